@@ -1,0 +1,3 @@
+using MotoGarage;
+
+return GameApp.Main(args);
