@@ -1,0 +1,40 @@
+using System.Numerics;
+
+namespace MotoGarage.Engine.Rendering;
+
+public enum CameraClearFlags { Skybox, SolidColor, Depth, Nothing }
+
+/// <summary>A view into the scene. Enabled cameras draw in order of <see cref="depth"/>; a target texture captures the view.</summary>
+public sealed class Camera : Component
+{
+    static readonly List<Camera> Enabled = new();
+
+    public float fieldOfView { get; set; } = 60f;
+    public float nearClipPlane { get; set; } = 0.3f;
+    public float farClipPlane { get; set; } = 1000f;
+    public float depth { get; set; }
+    public bool orthographic { get; set; }
+    public float orthographicSize { get; set; } = 5f;
+    public CameraClearFlags clearFlags { get; set; } = CameraClearFlags.Skybox;
+    public Color backgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f, 1f);
+    public RenderTexture? targetTexture { get; set; }
+    /// <summary>Layers this camera draws, as a bit mask.</summary>
+    public int cullingMask { get; set; } = -1;
+    /// <summary>Viewport in 0..1 of the window (x, y from the bottom-left, width, height).</summary>
+    public Vector4 rect { get; set; } = new(0, 0, 1, 1);
+
+    /// <summary>The enabled camera tagged "MainCamera", else the first enabled one.</summary>
+    public static Camera? main
+    {
+        get
+        {
+            foreach (var c in Enabled) if (c.gameObject.tag == "MainCamera") return c;
+            return Enabled.Count > 0 ? Enabled[0] : null;
+        }
+    }
+
+    public static IReadOnlyList<Camera> allCameras => Enabled;
+
+    protected internal override void OnEnable() { if (!Enabled.Contains(this)) Enabled.Add(this); }
+    protected internal override void OnDisable() => Enabled.Remove(this);
+}

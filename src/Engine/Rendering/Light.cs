@@ -1,0 +1,15 @@
+namespace MotoGarage.Engine.Rendering;
+
+public enum LightType { Directional, Point, Spot }
+public enum LightShadows { None, Hard, Soft }
+
+/// <summary>A light: the sun (directional), or point and spot lights such as headlights.</summary>
+public sealed class Light : Component
+{
+    public LightType type { get; set; } = LightType.Point;
+    public Color color { get; set; } = Color.white;
+    public float intensity { get; set; } = 1f;
+    public float range { get; set; } = 10f;
+    public float spotAngle { get; set; } = 30f;
+    public LightShadows shadows { get; set; } = LightShadows.None;
+}
