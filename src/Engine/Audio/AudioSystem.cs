@@ -1,0 +1,53 @@
+using System.Numerics;
+
+namespace MotoGarage.Engine.Audio;
+
+/// <summary>
+/// The running game's audio state: the listener's pause and volume, the sources that are enabled, and the gain each
+/// voice should have. The model runs without a sound device; a backend reads it once per frame to drive the device.
+/// </summary>
+public sealed class AudioSystem
+{
+    readonly List<AudioSource> _sources = new();
+    float _volume = 1f;
+
+    /// <summary>The running game's audio state (one per runtime, so tests do not share it).</summary>
+    public static AudioSystem Current => Runtime.Current.GetOrCreateService(() => new AudioSystem());
+
+    /// <summary>While true, every source that does not ignore the listener pause holds its place and is silent.</summary>
+    public bool paused { get; set; }
+    /// <summary>Master volume 0..1 applied to every source.</summary>
+    public float volume { get => _volume; set => _volume = Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 1f); }
+    /// <summary>The enabled listener that spatial sources are heard from; none means no distance fall-off.</summary>
+    public AudioListener? listener { get; internal set; }
+    /// <summary>Sources on active objects with the component enabled, in the order they were enabled.</summary>
+    public IReadOnlyList<AudioSource> sources => _sources;
+
+    internal void Add(AudioSource s) { if (!_sources.Contains(s)) _sources.Add(s); }
+    internal void Remove(AudioSource s) => _sources.Remove(s);
+
+    /// <summary>True when the device should hold this voice still: paused by its source or by the listener.</summary>
+    public bool IsHeld(AudioSource source, AudioVoice voice) => voice.paused || (paused && !source.ignoreListenerPause);
+
+    /// <summary>The gain a voice plays at: source volume × one-shot scale × master volume × distance fall-off; 0 when muted.</summary>
+    public float GainOf(AudioSource source, AudioVoice voice)
+    {
+        if (source.mute) return 0f;
+        float gain = source.volume * voice.volumeScale * _volume;
+        if (source.spatialBlend > 0f && listener && source.gameObject)
+        {
+            float d = Vector3.Distance(listener!.transform.position, source.transform.position);
+            gain *= Mathf.Lerp(1f, Attenuation(d, source.minDistance, source.maxDistance), source.spatialBlend);
+        }
+        return Math.Clamp(gain, 0f, 1f);
+    }
+
+    /// <summary>Inverse-distance fall-off: full inside <paramref name="min"/>, min/d beyond it, held at its value from <paramref name="max"/> on.</summary>
+    public static float Attenuation(float distance, float min, float max)
+    {
+        min = MathF.Max(min, 1e-3f);
+        max = MathF.Max(max, min);
+        float d = Math.Clamp(distance, min, max);
+        return min / d;
+    }
+}
