@@ -1,0 +1,51 @@
+using MotoGarage.Engine.Audio;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace MotoGarage.Engine.Raylib;
+
+/// <summary>
+/// A source's own clip, streamed from its 16-bit samples: loops wrap without a gap, the pitch is the stream's,
+/// and the loop flag is read at every refill so turning it off lets the clip run out.
+/// </summary>
+sealed unsafe class RaylibStreamVoice : RaylibVoice
+{
+    public const int BufferFrames = 4096;
+
+    readonly AudioVoice _voice;
+    readonly short[] _pcm;
+    readonly short[] _buffer = new short[BufferFrames];
+    readonly AudioStream _stream;
+    int _cursor;
+    bool _ended;
+
+    public RaylibStreamVoice(AudioVoice voice, short[] pcm)
+    {
+        _voice = voice;
+        _pcm = pcm;
+        _cursor = (int)(voice.time * voice.clip.frequency);
+        _stream = Rl.LoadAudioStream((uint)voice.clip.frequency, 16, 1);
+        Pump(); // both halves of the stream's buffer start full
+        Rl.PlayAudioStream(_stream);
+    }
+
+    public override void Pump()
+    {
+        for (int guard = 0; guard < 2 && !_ended && Rl.IsAudioStreamProcessed(_stream); guard++)
+        {
+            _ended = PcmConverter.Fill(_pcm, ref _cursor, _buffer, _voice.loop);
+            fixed (short* p = _buffer) Rl.UpdateAudioStream(_stream, p, BufferFrames);
+        }
+    }
+
+    protected override void SetGain(float gain) => Rl.SetAudioStreamVolume(_stream, gain);
+    protected override void SetPitch(float pitch) => Rl.SetAudioStreamPitch(_stream, pitch);
+    protected override void Pause() => Rl.PauseAudioStream(_stream);
+    protected override void Resume() => Rl.ResumeAudioStream(_stream);
+
+    public override void Dispose()
+    {
+        Rl.StopAudioStream(_stream);
+        Rl.UnloadAudioStream(_stream);
+    }
+}
