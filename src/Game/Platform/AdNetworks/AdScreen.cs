@@ -1,0 +1,114 @@
+using System.Numerics;
+using MotoGarage.Engine;
+
+namespace MotoGarage.Platform.AdNetworks;
+
+/// <summary>
+/// The window's advert layer: full-window adverts one at a time (later ones wait their turn) and banner or feed strips.
+/// While a full-window advert is up the game is frozen, as an app is when another window covers it; its countdown runs
+/// on real time.
+/// </summary>
+public sealed class AdScreen : Component
+{
+    public static readonly Vector4 CloseButtonRect = new(1280 - 170, 24, 146, 56);
+
+    readonly Queue<FullWindowAdvert> _waiting = new();
+    readonly List<AdStrip> _strips = new();
+    float _timeScaleBefore = 1f;
+    long _lastTickSecond;
+
+    public FullWindowAdvert? current { get; private set; }
+    /// <summary>Raised when a full-window advert comes on screen.</summary>
+    public event Action<FullWindowAdvert>? began;
+    public IReadOnlyList<AdStrip> strips => _strips;
+
+    public void Show(FullWindowAdvert advert)
+    {
+        if (current == null) Begin(advert); else _waiting.Enqueue(advert);
+    }
+
+    /// <summary>The close control: ends the current advert, early or not.</summary>
+    public void Close()
+    {
+        if (current is { } advert) End(advert, skipped: !advert.hasPlayedOut);
+    }
+
+    /// <summary>A click on the advert's body.</summary>
+    public void Click()
+    {
+        if (current is { } advert && advert.clicked is { } clicked) advert.network.Post(clicked);
+    }
+
+    public void AddStrip(AdStrip strip) { if (!_strips.Contains(strip)) _strips.Add(strip); }
+    public void RemoveStrip(AdStrip strip) => _strips.Remove(strip);
+
+    void Begin(FullWindowAdvert advert)
+    {
+        current = advert;
+        _timeScaleBefore = Time.timeScale;
+        Time.timeScale = 0f;
+        _lastTickSecond = (long)MathF.Ceiling(advert.remaining);
+        began?.Invoke(advert);
+        if (advert.shown is { } shown) advert.network.Post(shown);
+        if (advert.tick is { } tick) advert.network.Post(() => tick((long)(advert.remaining * 1000f)));
+    }
+
+    /// <summary>Takes an advert off the screen without its close notification (the network destroyed its view).</summary>
+    public void Dismiss(FullWindowAdvert advert)
+    {
+        if (current == advert) End(advert, skipped: !advert.hasPlayedOut, notify: false);
+        else if (_waiting.Contains(advert)) { var rest = _waiting.Where(a => a != advert).ToList(); _waiting.Clear(); foreach (var a in rest) _waiting.Enqueue(a); }
+    }
+
+    void End(FullWindowAdvert advert, bool skipped, bool notify = true)
+    {
+        advert.isClosed = true;
+        current = null;
+        Time.timeScale = _timeScaleBefore;
+        if (notify && advert.closed is { } closed) advert.network.Post(() => closed(skipped));
+        if (_waiting.Count > 0) Begin(_waiting.Dequeue());
+    }
+
+    protected override void Update()
+    {
+        HandlePointer();
+        if (current is not { } advert) return;
+        advert.remaining = MathF.Max(0f, advert.remaining - Time.unscaledDeltaTime);
+        long second = (long)MathF.Ceiling(advert.remaining);
+        if (second != _lastTickSecond)
+        {
+            _lastTickSecond = second;
+            if (advert.tick is { } tick) advert.network.Post(() => tick((long)(advert.remaining * 1000f)));
+        }
+        if (advert.remaining > 0f || advert.hasPlayedOut) return;
+        advert.hasPlayedOut = true;
+        if (advert.playedOut is { } playedOut) advert.network.Post(playedOut);
+        if (advert.closesItself) End(advert, skipped: false);
+    }
+
+    void HandlePointer()
+    {
+        if (!Engine.Input.Input.GetMouseButtonDown(0)) return;
+        var at = VirtualPointer();
+        if (current != null)
+        {
+            if (Inside(CloseButtonRect, at)) Close(); else Click();
+            return;
+        }
+        foreach (var strip in _strips.ToArray())
+        {
+            if (Inside(strip.closeRect, at)) { if (strip.closePressed is { } c) strip.network.Post(c); RemoveStrip(strip); return; }
+            if (Inside(strip.rect, at)) { if (strip.clicked is { } c) strip.network.Post(c); return; }
+        }
+    }
+
+    static Vector2 VirtualPointer()
+    {
+        var input = Runtime.Current.Input;
+        var size = input.screenSize;
+        if (size.X <= 0 || size.Y <= 0) return input.pointerPosition;
+        return new Vector2(input.pointerPosition.X * 1280f / size.X, input.pointerPosition.Y * 720f / size.Y);
+    }
+
+    static bool Inside(Vector4 r, Vector2 p) => p.X >= r.X && p.X <= r.X + r.Z && p.Y >= r.Y && p.Y <= r.Y + r.W;
+}

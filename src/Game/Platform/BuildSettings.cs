@@ -1,0 +1,46 @@
+namespace MotoGarage.Platform;
+
+/// <summary>Settings supplied with the build: advert network ids and behaviour, links. Tests may change them before a run.</summary>
+public static class BuildSettings
+{
+    /// <summary>Whether the advert networks' client libraries are present (the simulated ones on the desktop).</summary>
+    public static bool adNetworksPresent = true;
+
+    public static AdNetworkSettings byteDanceNetwork = DefaultByteDance();
+    public static AdNetworkSettings tencentNetwork = DefaultTencent();
+
+    // ByteDance placement ids.
+    public const string csjSplashPosId = "887412345";
+    public const string csjBannerPosId = "945123401";
+    public const string csjInterstitialPosId = "945123402";
+    public const string csjRewardVideoPosId = "945123403";
+    public const string csjFullScreenVideoPosId = "945123404";
+    public const string csjFeedPosId = "945123405";
+
+    // Tencent app id and placement ids.
+    public const string gdtAppId = "1110456789";
+    public const string gdtSplashPosId = "8021500123456701";
+    public const string gdtBannerPosId = "8021500123456702";
+    public const string gdtRewardVideoPosId = "8021500123456703";
+    public const string gdtInterstitialPosId = "8021500123456704";
+    public const string gdtInterstitialFullScreenVideoPosId = "8021500123456705";
+
+    /// <summary>Tag on every Tencent adapter log line.</summary>
+    public const string gdtLogTag = "GDT_AD";
+
+    // Links opened from the garage; only http/https addresses are ever opened.
+    public const string storePageLink = "https://motogarage.example.com/store";
+    public const string socialPageLink = "https://motogarage.example.com/community";
+    public const string privacyPolicyLink = "https://motogarage.example.com/privacy";
+
+    public static AdNetworkSettings DefaultByteDance() => new() { loadDelaySeconds = 0.8f, fillRate = 0.9f, videoSeconds = 15f, seed = 11 };
+    public static AdNetworkSettings DefaultTencent() => new() { loadDelaySeconds = 1.2f, fillRate = 0.85f, videoSeconds = 15f, seed = 23 };
+
+    /// <summary>Back to the shipped values (tests call it so one test's changes do not leak into the next).</summary>
+    public static void ResetAdNetworks()
+    {
+        adNetworksPresent = true;
+        byteDanceNetwork = DefaultByteDance();
+        tencentNetwork = DefaultTencent();
+    }
+}

@@ -1,0 +1,3 @@
+namespace MotoGarage.Platform.ByteDance;
+
+public enum AdOrientation { Vertical, Horizontal }

@@ -1,0 +1,6 @@
+namespace MotoGarage.Platform.Tencent;
+
+public sealed record AdError(int code, string message)
+{
+    public string GetErrorMsg() => $"{message} ({code})";
+}
