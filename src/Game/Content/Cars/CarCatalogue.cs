@@ -1,0 +1,84 @@
+using MotoGarage.Content.Wheels;
+
+namespace MotoGarage.Content.Cars;
+
+/// <summary>Every car's content file ("Cars/" + id + ".json"), read and checked against the wheel catalogue.</summary>
+public sealed class CarCatalogue
+{
+    public const string Folder = "Cars";
+    /// <summary>Entries of <see cref="CarKeeperData.EnginePitch"/>: one per engine level 0 to 20.</summary>
+    public const int EnginePitchLevels = 21;
+
+    CarCatalogue(IReadOnlyList<CarData> cars) { Cars = cars; }
+
+    /// <summary>The cars in file-name order, which is also the rack order of their models.</summary>
+    public IReadOnlyList<CarData> Cars { get; }
+
+    public CarData Car(string carID) => Cars.First(c => c.Stock.CarID == carID);
+
+    public static CarCatalogue FromEmbedded(WheelCatalogue wheels) => Load(ContentJson.ReadFolder(Folder), wheels);
+
+    public static CarCatalogue Load(IEnumerable<(string file, string text)> files, WheelCatalogue wheels)
+    {
+        var cars = new List<CarData>();
+        foreach (var (file, text) in files)
+        {
+            var car = ContentJson.Parse<CarData>(file, text);
+            Check(file, car, wheels);
+            cars.Add(car);
+        }
+        ContentCheck.That(cars.Count > 0, Folder, "$", "there are no car files");
+        return new CarCatalogue(cars);
+    }
+
+    static void Check(string file, CarData car, WheelCatalogue wheels)
+    {
+        CheckStock(file, car.Stock, wheels);
+        CheckKeeper(file, car.Keeper);
+        CheckLook(file, car.Look);
+    }
+
+    static void CheckStock(string file, StockCarData s, WheelCatalogue wheels)
+    {
+        string expectedID = Path.GetFileNameWithoutExtension(file);
+        ContentCheck.ThreeDigitID(s.CarID, file, "stock.carID");
+        ContentCheck.That(s.CarID == expectedID, file, "stock.carID", $"'{s.CarID}' does not match the file name '{expectedID}'");
+        ContentCheck.InRange(s.RequiredLevel, 1, 100, file, "stock.requiredLevel");
+        ContentCheck.InRange(s.Price, 1, 100_000_000, file, "stock.price");
+        ContentCheck.That(wheels.HasTire(s.StockTireSizeID), file, "stock.stockTireSizeID", $"no tyre of size '{s.StockTireSizeID}'");
+        ContentCheck.That(s.StockTireType == WheelCatalogue.TireType, file, "stock.stockTireType", $"the only tyre family is '{WheelCatalogue.TireType}'");
+        ContentCheck.That(wheels.HasRim(s.StockRimID), file, "stock.stockRimID", $"no rim '{s.StockRimID}'");
+        ContentCheck.InRange(s.StockTorque, 1f, 100_000f, file, "stock.stockTorque");
+        ContentCheck.InRange(s.StockTopSpeed, 20f, 500f, file, "stock.stockTopSpeed");
+        ContentCheck.InRange(s.StockHandling, 0f, 2f, file, "stock.stockHandling");
+        ContentCheck.InRange(s.StockGearDelay, 0.05f, 5f, file, "stock.stockGearDelay");
+        ContentCheck.InRange(s.StockBodySoftness, 0f, 1f, file, "stock.stockBodySoftness");
+        ContentCheck.InRange(s.StockRimSoftness, 0f, 1f, file, "stock.stockRimSoftness");
+        ContentCheck.InRange(s.StockRimMetallic, 0f, 1f, file, "stock.stockRimMetallic");
+        ContentCheck.InRange(s.StockCamber, -15f, 15f, file, "stock.stockCamber");
+        ContentCheck.InRange(s.StockSuspensionHeight, 0.02f, 0.22f, file, "stock.stockSuspensionHeight");
+        ContentCheck.InRange(s.StockLevelPointMultiplier, 0.01f, 100f, file, "stock.stockLevelPointMultiplier");
+        ContentCheck.InRange(s.StockCarViewDistance, 1f, 20f, file, "stock.stockCarViewDistance");
+        ContentCheck.InRange(s.StockOffroadAbility, 0f, 10f, file, "stock.stockOffroadAbility");
+        ContentCheck.InRange(s.Weight, 30f, 1000f, file, "stock.weight");
+        ContentCheck.InRange(s.HeadLensStrenght, 0f, 10f, file, "stock.headLensStrenght");
+    }
+
+    static void CheckKeeper(string file, CarKeeperData k)
+    {
+        if (k.UpdateEnginePitch)
+            ContentCheck.That(k.EnginePitch.Length == EnginePitchLevels, file, "keeper.enginePitch",
+                $"needs {EnginePitchLevels} entries (engine levels 0 to 20), has {k.EnginePitch.Length}");
+        for (int i = 0; i < k.EnginePitch.Length; i++) ContentCheck.InRange(k.EnginePitch[i], 0.1f, 5f, file, $"keeper.enginePitch[{i}]");
+        ContentCheck.InRange(k.SkidAudioPitch, 0.1f, 5f, file, "keeper.skidAudioPitch");
+    }
+
+    static void CheckLook(string file, BikeLook l)
+    {
+        ContentCheck.InRange(l.Wheelbase, 1.2f, 1.8f, file, "look.wheelbase");
+        ContentCheck.InRange(l.SeatHeight, 0.55f, 1.0f, file, "look.seatHeight");
+        ContentCheck.InRange(l.Rake, 15f, 45f, file, "look.rake");
+        ContentCheck.InRange(l.TankScale, 0.3f, 1.6f, file, "look.tankScale");
+        ContentCheck.InRange(l.EngineScale, 0.3f, 1.6f, file, "look.engineScale");
+    }
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+using MotoGarage.Core;
+using MotoGarage.Engine;
+
+namespace MotoGarage.Content.Cars;
+
+/// <summary>
+/// Builds a car's models from its content: the drivable model ("CarPrefabs/" + id + "_Car") with its data
+/// components and anchors, and the parts-only model ("CarPartsSimple/" + id + "_PartsSimple"). Runs inside a
+/// resource builder, so the results are templates.
+/// </summary>
+public static class CarPrefabBuilder
+{
+    public const string CameraTargetName = "c";
+    public const string BodyName = "Body";
+    public const string WheelsName = "Wheels";
+    public const string RiderName = "Rider";
+    static readonly string[] WheelPositionNames = { "WheelFL", "WheelFR", "WheelRL", "WheelRR" };
+
+    public static GameObject BuildCar(CarData car)
+    {
+        var geometry = new BikeGeometry(car.Look);
+        var root = new GameObject(car.Stock.CarID + "_Car");
+        var stock = root.AddComponent<StockCarProperties>();
+        car.Stock.ApplyTo(stock);
+        var keeper = root.AddComponent<CarKeeper>();
+        var parts = root.AddComponent<PartKeeperSimple>();
+        var flares = root.AddComponent<LensFlaresArray>();
+
+        Child(root, CameraTargetName, geometry.CameraTarget);
+        var body = BuildBody(root, car, geometry, parts);
+        var wheels = BuildWheels(root, geometry, parts, keeper);
+        BuildAnchors(root, car, geometry, keeper);
+        BuildFlares(root, geometry, flares);
+        BuildRider(root, car, geometry, keeper);
+        keeper.frontSteerParent = wheels.steer;
+        BikeModelBuilder.BuildBody(body, wheels.steer, wheels.front, wheels.rear, car, geometry);
+        return root;
+    }
+
+    public static GameObject BuildPartsSimple(CarData car)
+    {
+        var geometry = new BikeGeometry(car.Look);
+        var root = new GameObject(car.Stock.CarID + "_PartsSimple");
+        var parts = root.AddComponent<PartKeeperSimple>();
+        var body = BuildBody(root, car, geometry, parts);
+        var wheels = BuildWheels(root, geometry, parts, keeper: null);
+        BikeModelBuilder.BuildBody(body, wheels.steer, wheels.front, wheels.rear, car, geometry);
+        return root;
+    }
+
+    static GameObject BuildBody(GameObject root, CarData car, BikeGeometry g, PartKeeperSimple parts)
+    {
+        var body = Child(root, BodyName, Vector3.Zero);
+        parts.partsParentPosition = body;
+        // Fitting point on top of the tank, for add-on parts.
+        parts.roofScoopPosition = Child(body, "RoofScoop", Vector3.Lerp(g.Seat, g.SteeringHead, 0.55f) + new Vector3(0, 0.12f, 0)).transform;
+        return body;
+    }
+
+    /// <summary>Wheels/FrontSteer/FrontWheel and Wheels/RearWheel, each holding a left and a right wheel position.</summary>
+    static (GameObject steer, GameObject front, GameObject rear) BuildWheels(GameObject root, BikeGeometry g, PartKeeperSimple parts, CarKeeper? keeper)
+    {
+        var group = Child(root, WheelsName, Vector3.Zero);
+        // The steering pivot sits on the steering head, tilted so that its up axis is the steering axis.
+        var steer = Child(group, "FrontSteer", g.SteeringHead);
+        steer.transform.localRotation = g.ForkTilt;
+        var front = Child(steer, "FrontWheel", new Vector3(0, -g.ForkLength, 0));
+        front.transform.localRotation = Quaternion.Inverse(g.ForkTilt);
+        var rear = Child(group, "RearWheel", g.RearAxle);
+        parts.wheelPositions = new[]
+        {
+            Child(front, WheelPositionNames[0], Vector3.Zero), Child(front, WheelPositionNames[1], Vector3.Zero),
+            Child(rear, WheelPositionNames[2], Vector3.Zero), Child(rear, WheelPositionNames[3], Vector3.Zero),
+        };
+        if (keeper != null)
+        {
+            keeper.wheelTransforms = group;
+            keeper.frontWheelTransform = front.transform;
+            keeper.rearWheelTransform = rear.transform;
+        }
+        return (steer, front, rear);
+    }
+
+    static void BuildAnchors(GameObject root, CarData car, BikeGeometry g, CarKeeper keeper)
+    {
+        keeper.updateEnginePitch = car.Keeper.UpdateEnginePitch;
+        keeper.enginePitch = (float[])car.Keeper.EnginePitch.Clone();
+        keeper.headLightSteer = car.Keeper.HeadLightSteer;
+        keeper.skidAudioPitch = car.Keeper.SkidAudioPitch;
+        // Hood view: just above the bars; interior view: the rider's eyes.
+        keeper.hoodCameraTransform = Child(root, "HoodCamera", g.SteeringHead + new Vector3(0, 0.28f, -0.05f)).transform;
+        keeper.insideCameraTransform = Child(root, "InsideCamera", g.Seat + new Vector3(0, 0.72f, 0.12f)).transform;
+        var shadow = Child(root, "ShadowProjector", new Vector3(0, 2f, 0));
+        shadow.transform.localRotation = VectorMath.Euler(90, 0, 0);
+        keeper.shadowProjector = shadow;
+        keeper.rearPivot = Child(root, "RearPivot", g.RearAxle).transform;
+        keeper.frontPivot = Child(root, "FrontPivot", g.FrontAxle).transform;
+        keeper.speedArrow = Child(root, "SpeedArrow", g.SteeringHead + new Vector3(-0.05f, 0.12f, -0.06f)).transform;
+        keeper.rpmArrow = Child(root, "RpmArrow", g.SteeringHead + new Vector3(0.05f, 0.12f, -0.06f)).transform;
+    }
+
+    static void BuildFlares(GameObject root, BikeGeometry g, LensFlaresArray flares)
+    {
+        var group = Child(root, "LensFlares", Vector3.Zero);
+        var tail = g.TailLight + new Vector3(0, 0, -0.03f);
+        flares.headlights = FlareGroup(group, "Headlights", g.Headlight + new Vector3(0, 0, 0.04f));
+        flares.brakelights = FlareGroup(group, "Brakelights", tail);
+        flares.backlights = FlareGroup(group, "Backlights", tail);
+        flares.reverselights = FlareGroup(group, "Reverselights", tail + new Vector3(0, -0.06f, 0));
+        flares.indicators = FlareGroup(group, "Indicators",
+            g.Headlight + new Vector3(-0.16f, 0, -0.02f), g.Headlight + new Vector3(0.16f, 0, -0.02f),
+            tail + new Vector3(-0.14f, 0, 0.02f), tail + new Vector3(0.14f, 0, 0.02f));
+    }
+
+    static GameObject FlareGroup(GameObject parent, string name, params Vector3[] lamps)
+    {
+        var group = Child(parent, name, Vector3.Zero);
+        for (int i = 0; i < lamps.Length; i++) Child(group, "Flare" + i, lamps[i]);
+        return group;
+    }
+
+    static void BuildRider(GameObject root, CarData car, BikeGeometry g, CarKeeper keeper)
+    {
+        var rider = Child(root, RiderName, Vector3.Zero);
+        var animation = rider.AddComponent<BikeAnimation>();
+        var figure = RiderBuilder.Build(rider, car.Look, g);
+        animation.torso = figure.torso;
+        animation.head = figure.head;
+        keeper.riderHead = figure.head;
+    }
+
+    internal static GameObject Child(GameObject parent, string name, Vector3 localPosition)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent.transform, false);
+        go.transform.localPosition = localPosition;
+        return go;
+    }
+}

@@ -1,0 +1,19 @@
+using MotoGarage.Content.Cars;
+using MotoGarage.Content.Materials;
+using MotoGarage.Content.Wheels;
+
+namespace MotoGarage.Content;
+
+/// <summary>
+/// Registers every resource path of the game. Each area has its own registration method; add yours to the list.
+/// Content files are read and checked here, so a broken file stops the game at start with the file and field named.
+/// </summary>
+public static class GameContent
+{
+    public static void RegisterAll()
+    {
+        CarMaterials.Register();
+        WheelContent.Register();
+        CarContent.Register();
+    }
+}
