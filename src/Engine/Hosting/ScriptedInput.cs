@@ -16,12 +16,13 @@ public sealed class ScriptedInput
     }
 
     readonly List<Step> _steps = new();
+    readonly List<Action<InputState>> _once = new();
     readonly Func<float> _now;
 
     internal ScriptedInput(Func<float> realNow) { _now = realNow; }
 
     /// <summary>True while a scripted input has not been released yet.</summary>
-    public bool busy => _steps.Count > 0;
+    public bool busy => _steps.Count > 0 || _once.Count > 0;
 
     /// <summary>Holds a key for real seconds from now (one frame when 0).</summary>
     public ScriptedInput Hold(KeyCode key, float seconds = 0f) => Add(seconds, (s, _) => s.SetKey(key, true), s => s.SetKey(key, false));
@@ -43,7 +44,10 @@ public sealed class ScriptedInput
     public ScriptedInput Tilt(Vector3 acceleration, float seconds) => Add(seconds, (s, _) => s.acceleration = acceleration, s => s.acceleration = new Vector3(0, -1, 0));
 
     /// <summary>Forgets everything scripted; held inputs stay as they are in the state.</summary>
-    public void Clear() => _steps.Clear();
+    public void Clear() { _steps.Clear(); _once.Clear(); }
+
+    /// <summary>Moves the pointer, held or not, on the next frame; it stays there until moved again (drags, press and hold).</summary>
+    public ScriptedInput PointerTo(Vector2 at, bool held) { _once.Add(s => s.SetPointer(at, held)); return this; }
 
     ScriptedInput Add(float seconds, Action<InputState, float> hold, Action<InputState> release)
     {
@@ -54,6 +58,8 @@ public sealed class ScriptedInput
 
     internal void Apply(InputState s, float now)
     {
+        foreach (var once in _once) once(s);
+        _once.Clear();
         foreach (var step in _steps)
             if (now > step.until && !step.released) { step.release(s); step.released = true; }
         _steps.RemoveAll(step => step.released);

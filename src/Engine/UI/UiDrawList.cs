@@ -19,9 +19,12 @@ public struct UiDrawCommand
     public Texture? texture;
     /// <summary>uv rectangle in 0..1: u0, v0 (top-left), u1, v1.</summary>
     public Vector4 uv;
-    /// <summary>Nine-slice borders in texture pixels: left, top, right, bottom; zero for a plain quad.</summary>
+    /// <summary>Nine-slice borders in texture pixels: left, top, right, bottom, drawn at that many virtual pixels; zero for a plain quad.</summary>
     public Vector4 sliceBorder;
+    /// <summary>Clockwise turn on screen about the centre of <see cref="rect"/>, which is the unturned rectangle.</summary>
     public float rotationDegrees;
+    /// <summary>One line of text (the toolkit has already wrapped it), drawn at <see cref="fontSize"/> virtual pixels,
+    /// placed in <see cref="rect"/> by <see cref="align"/> horizontally and centred vertically.</summary>
     public string? text;
     public float fontSize;
     public TextAlign align;
@@ -29,7 +32,11 @@ public struct UiDrawCommand
     public Vector4? clip;
 }
 
-/// <summary>What the interface draws this frame, in back-to-front order; the UI root fills it, a backend draws it.</summary>
+/// <summary>
+/// What the interface draws this frame, in back-to-front order. The UI toolkit refills it during late update and
+/// publishes it as the runtime's <see cref="UiDrawList"/> service; a backend draws it after the frame, scaling
+/// <see cref="virtualSize"/> uniformly onto the window (the toolkit widens the virtual size to the window's aspect).
+/// </summary>
 public sealed class UiDrawList
 {
     public List<UiDrawCommand> commands { get; } = new();

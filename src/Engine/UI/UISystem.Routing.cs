@@ -1,0 +1,148 @@
+using System.Numerics;
+using MotoGarage.Engine.Input;
+
+namespace MotoGarage.Engine.UI;
+
+public sealed partial class UISystem
+{
+    GameObject? _pressed, _hovered;
+    Vector2 _lastPointer;
+    float _dragDistance;
+    bool _dragged;
+    int _inputFrame = -1, _drawFrame = -1;
+    (Component owner, Action action)? _back, _submit;
+
+    /// <summary>How far (virtual pixels) the pointer may travel between press and release and still click.</summary>
+    public float clickThreshold { get; set; } = 12f;
+
+    /// <summary>The pointer's last position as a screen point: virtual pixels, origin bottom-left, y up.</summary>
+    public Vector2 lastTouchPosition { get; private set; }
+
+    /// <summary>The object whose collider the held pointer went down on, or null.</summary>
+    public GameObject? pressedObject => _pressed;
+    /// <summary>The object under the pointer while no button is held, or null.</summary>
+    public GameObject? hoveredObject => _hovered;
+    /// <summary>True while the held pointer has moved since it went down.</summary>
+    public bool isDragging => _pressed != null && _dragged;
+
+    /// <summary>Registers what the back key (Escape, gamepad east) does while <paramref name="owner"/> lives; a new registration replaces the old.</summary>
+    public void SetBackAction(Component owner, Action action) => _back = (owner, action);
+    /// <summary>Registers what the submit key (Return) does while <paramref name="owner"/> lives.</summary>
+    public void SetSubmitAction(Component owner, Action action) => _submit = (owner, action);
+    public void ClearBackAction() => _back = null;
+    public void ClearSubmitAction() => _submit = null;
+
+    /// <summary>Routes this frame's pointer and keys once, whichever root asks first.</summary>
+    internal void ProcessInputOnce()
+    {
+        int frame = _runtime.Clock.frameCount;
+        if (_inputFrame == frame) return;
+        _inputFrame = frame;
+        Collect();
+        RoutePointer(_runtime.Input);
+        RouteKeys(_runtime.Input);
+    }
+
+    void RoutePointer(InputState input)
+    {
+        var point = WindowToScreenPoint(input.pointerPosition);
+        var hit = Raycast(point);
+        if (input.pointerPressed) BeginPress(hit, point);
+        else if (input.pointerHeld && _pressed != null) Drag(point);
+        if (input.pointerReleased && _pressed != null) EndPress(hit, point);
+        if (!input.pointerHeld) SetHovered(hit);
+        if (input.scrollDelta != 0f && hit != null) { float d = input.scrollDelta; Send<IScrollHandler>(hit, h => h.OnScroll(d)); }
+        lastTouchPosition = point;
+    }
+
+    void BeginPress(GameObject? hit, Vector2 point)
+    {
+        if (_pressed != null) ReleasePointer();
+        SetHovered(hit);
+        _pressed = hit;
+        _lastPointer = point;
+        lastTouchPosition = point;
+        _dragDistance = 0f;
+        _dragged = false;
+        if (hit != null) Send<IPressHandler>(hit, h => h.OnPress(true));
+    }
+
+    void Drag(Vector2 point)
+    {
+        var delta = point - _lastPointer;
+        _lastPointer = point;
+        lastTouchPosition = point;
+        if (delta == Vector2.Zero || _pressed == null) return;
+        _dragDistance += delta.Length();
+        _dragged = true;
+        Send<IDragHandler>(_pressed, h => h.OnDrag(delta));
+    }
+
+    void EndPress(GameObject? hit, Vector2 point)
+    {
+        Drag(point);
+        var target = _pressed!;
+        _pressed = null;
+        lastTouchPosition = point;
+        Send<IPressHandler>(target, h => h.OnPress(false));
+        if (_dragged) Send<IDragEndHandler>(target, h => h.OnDragEnd());
+        if (hit == target && _dragDistance <= clickThreshold) Send<IClickHandler>(target, h => h.OnClick());
+        _dragged = false;
+    }
+
+    /// <summary>Lets go of the held object with a release and a drag end, as if the pointer came up away from it.</summary>
+    public void ReleasePointer()
+    {
+        if (_pressed == null) return;
+        var target = _pressed;
+        _pressed = null;
+        Send<IPressHandler>(target, h => h.OnPress(false));
+        if (_dragged) Send<IDragEndHandler>(target, h => h.OnDragEnd());
+        _dragged = false;
+    }
+
+    void SetHovered(GameObject? hit)
+    {
+        if (hit == _hovered) return;
+        var old = _hovered;
+        _hovered = hit;
+        if (old != null) Send<IHoverHandler>(old, h => h.OnHover(false));
+        if (hit != null) Send<IHoverHandler>(hit, h => h.OnHover(true));
+    }
+
+    void RouteKeys(InputState input)
+    {
+        if (input.GetKeyDown(KeyCode.Escape) || input.GetButtonDown(GamepadButton.East)) Invoke(_back);
+        if (input.GetKeyDown(KeyCode.Return)) Invoke(_submit);
+    }
+
+    void Invoke((Component owner, Action action)? registered)
+    {
+        if (registered is not { } r || !r.owner || !r.owner.gameObject.activeInHierarchy) return;
+        try { r.action(); }
+        catch (Exception e) when (!_runtime.ThrowHookErrors) { Log.Error($"Back or submit action failed: {e}"); }
+    }
+
+    /// <summary>The object of the top-most enabled collider under a screen point, inside its clip, or null.</summary>
+    public GameObject? Raycast(Vector2 screenPoint)
+    {
+        var drawPoint = new Vector2(screenPoint.X, virtualSize.Y - screenPoint.Y);
+        HitTarget? best = null;
+        foreach (var t in _targets)
+        {
+            if (best is { } b && t.key.CompareTo(b.key) < 0) continue;
+            if (!ClipContains(t.clip, drawPoint)) continue;
+            if (!t.collider.Contains(t.root.ScreenPointToWorld(screenPoint), t.widget)) continue;
+            best = t;
+        }
+        return best?.collider.gameObject;
+    }
+
+    /// <summary>Calls a handler on every live component of the object that implements it; errors are logged, not thrown.</summary>
+    void Send<T>(GameObject go, Action<T> call) where T : class
+    {
+        if (!go || !go.activeInHierarchy) return;
+        foreach (var c in go.Components.ToArray())
+            if (c is T h && c.isActiveAndEnabled) _runtime.Call(c, _ => call(h));
+    }
+}
