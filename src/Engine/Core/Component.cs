@@ -3,15 +3,27 @@ using System.Collections;
 namespace MotoGarage.Engine;
 
 /// <summary>
-/// Behaviour attached to a scene object. Hooks run in this order for one component:
-/// <see cref="Awake"/> when its object first becomes active in the scene (after a whole scene or prefab copy is built),
-/// <see cref="OnEnable"/> right after and at every later enable, <see cref="Start"/> once before its first update,
-/// then every frame <see cref="FixedUpdate"/> (zero or more times per fixed step), <see cref="Update"/> and <see cref="LateUpdate"/>;
-/// <see cref="OnDisable"/> when disabled or deactivated, and <see cref="OnDestroy"/> at the end of the frame it is destroyed in.
+/// Behaviour attached to a scene object. The hooks of one component run in this order:
+/// <list type="number">
+/// <item><see cref="Awake"/> (created): once, when its object is first active in the running scene; a scene or a
+/// prefab copy is built whole before any of its components wakes;</item>
+/// <item><see cref="OnEnable"/> (enabled): right after waking, and again at every later enable or activation;</item>
+/// <item><see cref="Start"/> (started): once, at the beginning of the next frame or fixed step, before its first
+/// <see cref="FixedUpdate"/> or <see cref="Update"/>; never while disabled;</item>
+/// <item>each frame: <see cref="FixedUpdate"/> once per fixed step (zero or more times), then <see cref="Update"/>,
+/// then <see cref="LateUpdate"/>;</item>
+/// <item><see cref="OnDisable"/> (disabled): when disabled or its object deactivated, and before it is destroyed;</item>
+/// <item><see cref="OnDestroy"/> (destroyed): at the end of the frame <see cref="EngineObject.Destroy(EngineObject?)"/>
+/// was called in (at once outside a frame), or when its scene unloads; only if it had woken.</item>
+/// </list>
+/// A component enabled during a phase of the frame joins from the next phase: enabled during an update, it first
+/// updates in the next frame. Timed sequences and invokes of a
+/// component end when its object is deactivated or destroyed.
 /// </summary>
 public abstract class Component : EngineObject
 {
     bool _enabled = true;
+    List<Coroutine>? _invokes;
     internal bool awoken, started, live, pendingStart;
     internal int updateSlot = -1, fixedSlot = -1, lateSlot = -1;
 
@@ -41,9 +53,43 @@ public abstract class Component : EngineObject
     public void StopCoroutine(Coroutine? routine) { if (routine != null) Runtime.Current.Coroutines.Stop(routine); }
     public void StopAllCoroutines() => Runtime.Current.Coroutines.StopAll(this);
 
-    /// <summary>Calls a method of this component by name after a delay of scaled time.</summary>
-    public void Invoke(Action action, float delaySeconds) => StartCoroutine(InvokeLater(action, delaySeconds));
+    /// <summary>
+    /// Calls <paramref name="action"/> after <paramref name="delaySeconds"/> of scaled time (never at time scale 0).
+    /// Like a timed sequence, it is dropped when the object is deactivated or destroyed.
+    /// </summary>
+    public void Invoke(Action action, float delaySeconds) => TrackInvoke(StartCoroutine(InvokeLater(action, delaySeconds)));
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="delaySeconds"/>, then every <paramref name="repeatSeconds"/> of scaled time.</summary>
+    public void InvokeRepeating(Action action, float delaySeconds, float repeatSeconds)
+        => TrackInvoke(StartCoroutine(InvokeRepeatingLater(action, delaySeconds, repeatSeconds)));
+
+    /// <summary>Cancels every pending <see cref="Invoke"/> and <see cref="InvokeRepeating"/> of this component.</summary>
+    public void CancelInvoke()
+    {
+        if (_invokes == null) return;
+        foreach (var co in _invokes) StopCoroutine(co);
+        _invokes.Clear();
+    }
+
+    /// <summary>True while an <see cref="Invoke"/> or <see cref="InvokeRepeating"/> of this component is pending.</summary>
+    public bool IsInvoking() => _invokes != null && _invokes.Exists(co => !co.isDone);
+
+    void TrackInvoke(Coroutine? co)
+    {
+        if (co == null || co.isDone) return;
+        _invokes ??= new List<Coroutine>();
+        _invokes.RemoveAll(c => c.isDone);
+        _invokes.Add(co);
+    }
+
     static IEnumerator InvokeLater(Action action, float delay) { yield return new WaitForSeconds(delay); action(); }
+
+    static IEnumerator InvokeRepeatingLater(Action action, float delay, float repeat)
+    {
+        yield return new WaitForSeconds(delay);
+        // A period of 0 or less calls it once per frame.
+        while (true) { action(); yield return repeat > 0f ? new WaitForSeconds(repeat) : null; }
+    }
 
     /// <summary>Once, when the object first becomes active in the scene.</summary>
     protected internal virtual void Awake() { }
@@ -81,6 +127,7 @@ public abstract class Component : EngineObject
     {
         gameObject = owner;
         awoken = started = live = pendingStart = false;
+        _invokes = null;
         updateSlot = fixedSlot = lateSlot = -1;
         destroyed = false;
     }

@@ -9,6 +9,7 @@ public sealed class Coroutine
     internal Component owner = null!;
     internal object? wait;
     internal float resumeAt;
+    internal int readyFrame, readyFixedStep;
     internal bool done;
     public bool isDone => done;
 }
@@ -35,11 +36,20 @@ public sealed class WaitWhile : CustomYieldInstruction
     public override bool keepWaiting => _cond();
 }
 
-/// <summary>Runs every timed sequence of a runtime: resumed once per frame, or at the end of a frame or fixed step.</summary>
+/// <summary>
+/// Runs every timed sequence of a runtime. A sequence runs to its first yield when started, then resumes when its wait
+/// is over: <c>null</c> (or any other value), <see cref="WaitForSeconds"/> (scaled time, frozen at time scale 0),
+/// <see cref="WaitForSecondsRealtime"/>, <see cref="CustomYieldInstruction"/>, another <see cref="Coroutine"/> and an
+/// <see cref="AsyncOperation"/> are checked after the updates of each later frame; <see cref="WaitForEndOfFrame"/>
+/// after the frame is drawn; <see cref="WaitForFixedUpdate"/> after the next fixed step (none run at time scale 0).
+/// A yielded <see cref="System.Collections.IEnumerator"/> runs nested, to its end, before the outer one goes on.
+/// Sequences end when stopped, when their component or object is destroyed, or when the object is deactivated.
+/// </summary>
 public sealed class CoroutineScheduler
 {
     readonly List<Coroutine> _running = new();
     readonly GameClock _clock;
+    bool _inEndOfFrame;
 
     internal CoroutineScheduler(GameClock clock) { _clock = clock; }
 
@@ -65,9 +75,15 @@ public sealed class CoroutineScheduler
 
     internal void StopAllOf(GameObject go) { foreach (var co in _running) if (co.owner.gameObject == go) co.done = true; }
 
-    /// <summary>Resumes sequences whose frame wait is over (null, seconds, custom waits, other sequences).</summary>
-    internal void ResumeFrame() => Resume(w => w is null or WaitForSeconds or WaitForSecondsRealtime or CustomYieldInstruction or Coroutine or AsyncOperation);
-    internal void ResumeEndOfFrame() => Resume(w => w is WaitForEndOfFrame);
+    /// <summary>Resumes sequences whose frame wait is over (null, seconds, custom waits, other sequences; anything else counts as null).</summary>
+    internal void ResumeFrame() => Resume(w => w is not (WaitForEndOfFrame or WaitForFixedUpdate));
+    internal void ResumeEndOfFrame()
+    {
+        _inEndOfFrame = true;
+        try { Resume(w => w is WaitForEndOfFrame); }
+        finally { _inEndOfFrame = false; }
+    }
+
     internal void ResumeFixed() => Resume(w => w is WaitForFixedUpdate);
 
     void Resume(Func<object?, bool> phase)
@@ -84,6 +100,8 @@ public sealed class CoroutineScheduler
 
     bool Ready(Coroutine co) => co.wait switch
     {
+        WaitForFixedUpdate => _clock.fixedStepCount >= co.readyFixedStep,
+        _ when _clock.frameCount < co.readyFrame => false,
         WaitForSeconds => _clock.time >= co.resumeAt,
         WaitForSecondsRealtime => _clock.realtimeSinceStartup >= co.resumeAt,
         CustomYieldInstruction c => !c.keepWaiting,
@@ -91,6 +109,16 @@ public sealed class CoroutineScheduler
         AsyncOperation op => op.isDone,
         _ => true,
     };
+
+    /// <summary>Sequences that yielded <paramref name="finished"/> go on at once, in the frame it ended.</summary>
+    void ResumeWaitersOf(Coroutine finished)
+    {
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var waiter = _running[i];
+            if (!waiter.done && ReferenceEquals(waiter.wait, finished) && _clock.frameCount >= waiter.readyFrame) Advance(waiter);
+        }
+    }
 
     void Advance(Coroutine co)
     {
@@ -108,12 +136,17 @@ public sealed class CoroutineScheduler
             if (!moved)
             {
                 co.stack.Pop();
-                if (co.stack.Count == 0) { co.done = true; return; }
+                if (co.stack.Count == 0) { co.done = true; ResumeWaitersOf(co); return; }
                 continue;
             }
             var y = top.Current;
             if (y is IEnumerator nested) { co.stack.Push(nested); continue; }
             co.wait = y;
+            // A frame wait resumes next frame, or after this frame's updates when yielded in one of its fixed steps;
+            // an end-of-frame wait resumes at the end of this frame unless it was yielded there.
+            bool thisFrame = _clock.inFrame && (y is WaitForEndOfFrame ? !_inEndOfFrame : _clock.inFixedStep);
+            co.readyFrame = thisFrame ? _clock.frameCount : _clock.frameCount + 1;
+            co.readyFixedStep = _clock.fixedStepCount + 1;
             co.resumeAt = y switch
             {
                 WaitForSeconds w => _clock.time + w.seconds,

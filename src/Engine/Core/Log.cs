@@ -36,11 +36,15 @@ public static class Log
 
     static void Write(LogLevel level, string message)
     {
-        string line = $"{DateTime.Now:HH:mm:ss.fff} {level.ToString().ToUpperInvariant(),-7} {message}";
+        var now = DateTime.Now;
+        string line = $"{now:HH:mm:ss.fff} {level.ToString().ToUpperInvariant(),-7} {message}";
         lock (Gate)
         {
             if (ToConsole) (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(line);
-            _file?.WriteLine(line);
+            // The file spans sessions and days, so its lines carry the date as well.
+            try { _file?.WriteLine($"{now:yyyy-MM-dd} {line}"); }
+            catch (IOException) { } // a full disk must not stop the game; the console and listeners still get the line
+            catch (ObjectDisposedException) { }
         }
         Received?.Invoke(level, message);
     }

@@ -5,9 +5,21 @@ namespace MotoGarage.Engine;
 
 /// <summary>
 /// One running game: its scene objects, clock, timed sequences, scenes, preference store and per-runtime services.
-/// A frame (<see cref="RunFrame"/>) runs: pending starts; fixed steps (fixed updates, then the physics step, then
-/// fixed-step waits) while the scaled-time accumulator allows; pending starts again; updates; frame waits of timed
-/// sequences; asynchronous scene loading; late updates; drawing; end-of-frame waits; destruction; a pending scene load.
+/// A frame (<see cref="RunFrame"/>) runs, in this order:
+/// <list type="number">
+/// <item><see cref="Component.Start"/> of every component enabled since the last frame;</item>
+/// <item>zero or more fixed steps, as many as whole fixed steps of scaled time have built up (none at time scale 0);
+/// each runs pending starts, every <see cref="Component.FixedUpdate"/>, the physics step (<see cref="FixedStep"/>) and
+/// then the timed sequences waiting for <see cref="WaitForFixedUpdate"/>;</item>
+/// <item>pending starts again, then every <see cref="Component.Update"/>;</item>
+/// <item>timed sequences whose wait is over (next frame, seconds, custom waits, other sequences, scene loads);</item>
+/// <item>asynchronous scene loads advance;</item>
+/// <item>every <see cref="Component.LateUpdate"/>, then drawing (<see cref="Render"/>);</item>
+/// <item>timed sequences waiting for <see cref="WaitForEndOfFrame"/>;</item>
+/// <item>destruction asked for this frame (<see cref="Component.OnDisable"/>, then <see cref="Component.OnDestroy"/>);</item>
+/// <item>a pending scene load: every object not kept across loads is destroyed with its hooks, the new scene is built and woken.</item>
+/// </list>
+/// Within one phase components run in the order they were enabled. A component enabled during a phase joins from the next one.
 /// </summary>
 public sealed class Runtime
 {
@@ -81,11 +93,12 @@ public sealed class Runtime
 
     // ---------------------------------------------------------------- frame
 
-    /// <summary>Runs one frame of <paramref name="realDeltaTime"/> real seconds.</summary>
+    /// <summary>Runs one frame of <paramref name="realDeltaTime"/> real seconds, in the order given on <see cref="Runtime"/>.</summary>
     public void RunFrame(float realDeltaTime)
     {
         InFrame = true;
         var c = Clock;
+        c.inFrame = true;
         c.unscaledDeltaTime = realDeltaTime;
         c.unscaledTime += realDeltaTime;
         c.realtimeSinceStartup += realDeltaTime;
@@ -96,18 +109,7 @@ public sealed class Runtime
 
         FlushStarts();
         c.accumulator += c.frameDelta;
-        while (c.accumulator >= c.fixedDeltaTime - 1e-6f && c.fixedDeltaTime > 0f)
-        {
-            c.accumulator -= c.fixedDeltaTime;
-            c.inFixedStep = true;
-            c.deltaTime = c.fixedDeltaTime;
-            c.fixedTime += c.fixedDeltaTime;
-            Each(_fixedUpdaters, static x => x.FixedUpdate());
-            try { FixedStep?.Invoke(c.fixedDeltaTime); } catch (Exception e) when (!ThrowHookErrors) { Log.Error($"Physics step failed: {e}"); }
-            Coroutines.ResumeFixed();
-            c.inFixedStep = false;
-            c.deltaTime = c.frameDelta;
-        }
+        while (c.accumulator >= c.fixedDeltaTime - 1e-6f && c.fixedDeltaTime > 0f) RunFixedStep(c);
         FlushStarts();
         Each(_updaters, static x => x.Update());
         Coroutines.ResumeFrame();
@@ -118,7 +120,24 @@ public sealed class Runtime
         ProcessDestroyQueue();
         Scenes.EndOfFrame();
         if (_needsCompact) Compact();
+        c.inFrame = false;
         InFrame = false;
+    }
+
+    void RunFixedStep(GameClock c)
+    {
+        // Components enabled during an earlier fixed step of this frame start before their first fixed update.
+        FlushStarts();
+        c.accumulator -= c.fixedDeltaTime;
+        c.inFixedStep = true;
+        c.deltaTime = c.fixedDeltaTime;
+        c.fixedTime += c.fixedDeltaTime;
+        Each(_fixedUpdaters, static x => x.FixedUpdate());
+        try { FixedStep?.Invoke(c.fixedDeltaTime); } catch (Exception e) when (!ThrowHookErrors) { Log.Error($"Physics step failed: {e}"); }
+        c.fixedStepCount++;
+        Coroutines.ResumeFixed();
+        c.inFixedStep = false;
+        c.deltaTime = c.frameDelta;
     }
 
     /// <summary>Runs one frame with <paramref name="duringUpdate"/> called among the updates and <paramref name="beforeEnd"/> before end-of-frame work (tests).</summary>
@@ -135,7 +154,8 @@ public sealed class Runtime
         for (int i = 0; i < n; i++)
         {
             var comp = list[i];
-            if (comp == null || !comp.live) continue;
+            // Not yet started: it was enabled during this phase and starts before its first update.
+            if (comp == null || !comp.live || !comp.started) continue;
             Call(comp, hook);
         }
     }
@@ -266,10 +286,15 @@ public sealed class Runtime
 
     void ProcessDestroyQueue()
     {
-        if (_destroyQueue.Count == 0) return;
-        var due = _destroyQueue.Where(d => d.at <= Clock.time).ToList();
-        _destroyQueue.RemoveAll(d => d.at <= Clock.time);
-        foreach (var (obj, _) in due) DestroyNow(obj);
+        // Destroy hooks may destroy more objects; those go in this frame too.
+        while (_destroyQueue.Count > 0)
+        {
+            float now = Clock.time;
+            var due = _destroyQueue.Where(d => d.at <= now).ToList();
+            if (due.Count == 0) return;
+            _destroyQueue.RemoveAll(d => d.at <= now);
+            foreach (var (obj, _) in due) DestroyNow(obj);
+        }
     }
 
     internal void DestroyNow(EngineObject obj)

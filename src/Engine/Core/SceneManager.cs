@@ -39,7 +39,10 @@ public sealed class SceneState
     internal void Load(string name)
     {
         Require(name);
-        if (_rt.InFrame) _pending = name; else Activate(name);
+        if (!_rt.InFrame) { Activate(name); return; }
+        // A direct load asked for after an asynchronous one became ready goes first; the other activates after it.
+        if (_pendingOp != null) { _async.Insert(0, _pendingOp); _pendingOp = null; }
+        _pending = name;
     }
 
     internal AsyncOperation LoadAsync(string name)
@@ -87,7 +90,11 @@ public sealed class SceneState
         _rt.UnloadSceneObjects();
         ActiveName = name;
         _rt.Clock.levelLoadTime = _rt.Clock.time;
-        using (_rt.DeferAwake()) SceneManager.Builder(name)!();
+        using (_rt.DeferAwake())
+        {
+            try { SceneManager.Builder(name)!(); }
+            catch (Exception e) when (!_rt.ThrowHookErrors) { Log.Error($"Building scene '{name}' failed: {e}"); }
+        }
         SceneManager.RaiseLoaded(name);
     }
 }

@@ -30,5 +30,7 @@ public sealed class GameClock
     public float maximumDeltaTime = 1f / 3f;
     public int frameCount;
     internal float frameDelta, accumulator;
-    internal bool inFixedStep;
+    internal bool inFixedStep, inFrame;
+    /// <summary>Fixed steps completed since the start (counted after the physics step).</summary>
+    internal int fixedStepCount;
 }
