@@ -68,14 +68,21 @@ public static class Resources
     /// <summary>Drops the shared copies; a resource still referenced somewhere is found again, the rest are collected.</summary>
     public static void UnloadUnusedAssets()
     {
+        ReleaseLoaded();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        lock (Gate) foreach (var key in Released.Where(kv => !kv.Value.TryGetTarget(out _)).Select(kv => kv.Key).ToList()) Released.Remove(key);
+    }
+
+    // Its own frame, so that no local of it keeps a released resource reachable during the collection (debug builds).
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static void ReleaseLoaded()
+    {
         lock (Gate)
         {
             foreach (var (path, obj) in Loaded) Released[path] = new WeakReference<object>(obj);
             Loaded.Clear();
         }
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        lock (Gate) foreach (var key in Released.Where(kv => !kv.Value.TryGetTarget(out _)).Select(kv => kv.Key).ToList()) Released.Remove(key);
     }
 
     public static int LoadedCount { get { lock (Gate) return Loaded.Count; } }

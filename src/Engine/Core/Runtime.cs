@@ -29,6 +29,9 @@ public sealed class Runtime
     /// <summary>The running game; created on first use with an in-memory store when no host made one.</summary>
     public static Runtime Current { get => _current ??= new Runtime(new MemoryPreferenceStore()); set => _current = value; }
 
+    /// <summary>The running game, without creating one.</summary>
+    internal static Runtime? CurrentOrNull => _current;
+
     readonly List<GameObject> _roots = new();
     readonly HashSet<GameObject> _kept = new();
     readonly List<Component?> _updaters = new(), _fixedUpdaters = new(), _lateUpdaters = new();

@@ -14,13 +14,29 @@ public sealed class HeadlessHost : IGameHost
     public HeadlessHost(IPreferenceStore? store = null, float frameSeconds = 1f / 60f, int seed = 12345)
     {
         FrameSeconds = frameSeconds;
-        _previous = null;
+        _previous = Runtime.CurrentOrNull;
         Runtime = new Runtime(store ?? new MemoryPreferenceStore());
         Runtime.Current = Runtime;
         GameRandom.InitState(seed);
         Input = new ScriptedInput(() => Runtime.Clock.realtimeSinceStartup);
         Log.Received += OnLog;
     }
+
+    /// <summary>
+    /// A host whose store is a real SQLite file in <paramref name="folder"/>; without a folder, in a fresh temporary
+    /// folder that is deleted when the host is disposed. Tests of persistence open a second host on the same folder.
+    /// </summary>
+    public static HeadlessHost WithFileStore(string? folder = null, float frameSeconds = 1f / 60f, int seed = 12345)
+    {
+        string? temporary = folder == null ? Path.Combine(Path.GetTempPath(), "motogarage-" + Guid.NewGuid().ToString("N")) : null;
+        string dir = folder ?? temporary!;
+        return new HeadlessHost(new SqlitePreferenceStore(Path.Combine(dir, DataPaths.PreferencesFileName)), frameSeconds, seed)
+        {
+            _temporaryFolder = temporary,
+        };
+    }
+
+    string? _temporaryFolder;
 
     public Runtime Runtime { get; }
     public float FrameSeconds { get; set; }
@@ -50,11 +66,13 @@ public sealed class HeadlessHost : IGameHost
     /// <summary>Steps until the condition holds; false if it did not within <paramref name="maxSeconds"/> of simulated real time.</summary>
     public bool StepUntil(Func<bool> condition, float maxSeconds)
     {
-        float end = Runtime.Clock.realtimeSinceStartup + maxSeconds;
+        // Counted in double so float rounding of the clock never adds or drops a frame at the bound.
+        double elapsed = 0;
         while (!condition())
         {
-            if (Runtime.Clock.realtimeSinceStartup >= end || _quit) return false;
+            if (elapsed >= maxSeconds - 1e-6 || _quit) return false;
             Step();
+            elapsed += FrameSeconds;
         }
         return true;
     }
@@ -70,6 +88,11 @@ public sealed class HeadlessHost : IGameHost
     {
         Log.Received -= OnLog;
         Runtime.Prefs.Dispose();
-        if (Runtime.Current == Runtime) Runtime.Current = _previous!;
+        if (Runtime.CurrentOrNull == Runtime) Runtime.Current = _previous!;
+        if (_temporaryFolder != null)
+        {
+            try { Directory.Delete(_temporaryFolder, recursive: true); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"Could not delete '{_temporaryFolder}': {e.Message}"); }
+        }
     }
 }
