@@ -2,6 +2,8 @@ using System.Numerics;
 using MotoGarage.Engine.Hosting;
 using MotoGarage.Engine.Input;
 using MotoGarage.Engine.Prefs;
+using MotoGarage.Engine.Tests.Core;
+using GameInput = MotoGarage.Engine.Input.Input;
 
 namespace MotoGarage.Engine.Tests.Hosting;
 
@@ -34,8 +36,8 @@ public sealed class HeadlessHostTests
     {
         using var host = new HeadlessHost(frameSeconds: 0.1f);
         var frames = new List<string>();
-        var p = new GameObject("reader").AddComponent<MotoGarage.Engine.Tests.Core.Probe>();
-        p.onUpdate = _ => frames.Add($"{(Input.Input.GetKey(KeyCode.W) ? "held" : "-")}{(Input.Input.GetKeyDown(KeyCode.W) ? " down" : "")}{(Input.Input.GetKeyUp(KeyCode.W) ? " up" : "")}");
+        var p = new GameObject("reader").AddComponent<Probe>();
+        p.onUpdate = _ => frames.Add($"{(GameInput.GetKey(KeyCode.W) ? "held" : "-")}{(GameInput.GetKeyDown(KeyCode.W) ? " down" : "")}{(GameInput.GetKeyUp(KeyCode.W) ? " up" : "")}");
         host.Input.Hold(KeyCode.W, 0.25f);
         host.Step(5);
         Assert.Equal(new[] { "held down", "held", "held", "- up", "-" }, frames);
@@ -46,8 +48,8 @@ public sealed class HeadlessHostTests
     {
         using var host = new HeadlessHost(frameSeconds: 0.1f);
         var seen = new List<(bool pressed, bool released, Vector2 at)>();
-        var p = new GameObject("reader").AddComponent<MotoGarage.Engine.Tests.Core.Probe>();
-        p.onUpdate = _ => seen.Add((Input.Input.GetMouseButtonDown(0), Input.Input.GetMouseButtonUp(0), Input.Input.mousePosition));
+        var p = new GameObject("reader").AddComponent<Probe>();
+        p.onUpdate = _ => seen.Add((GameInput.GetMouseButtonDown(0), GameInput.GetMouseButtonUp(0), GameInput.mousePosition));
         host.Input.PointerDown(new Vector2(640, 360));
         host.Step(3);
         Assert.Equal((true, false, new Vector2(640, 360)), seen[0]);
@@ -59,7 +61,7 @@ public sealed class HeadlessHostTests
     public void Quit_ends_stepping_and_run()
     {
         using var host = new HeadlessHost();
-        new GameObject("q").AddComponent<MotoGarage.Engine.Tests.Core.Probe>().onUpdate = _ => { if (Time.frameCount == 3) host.Quit(); };
+        new GameObject("q").AddComponent<Probe>().onUpdate = _ => { if (Time.frameCount == 3) host.Quit(); };
         host.Run();
         host.Step(10);
         Assert.Equal(3, Time.frameCount);
