@@ -36,7 +36,7 @@ public static partial class TheManager
     const float RewardedVideoInterval = 1800f;
     const int PointsPerLevelRoot = 20;
 
-    public static int currentLevelPoint() => PlayerPrefs.GetInt(StoredProfileKey("LevelPoint"));
+    public static int currentLevelPoint() => PlayerPrefs.GetInt(PlayerKey(PrefKeys.LevelPoint));
 
     public static int currentLevel() => LevelForPoints(currentLevelPoint());
 
@@ -71,7 +71,7 @@ public static partial class TheManager
 
     public static int LevelPointTowardsNextLevel() => currentLevelPoint() - requiredLevelPointForLevel(currentLevel());
 
-    public static int currentCup() => PlayerPrefs.GetInt(StoredProfileKey("Cup"));
+    public static int currentCup() => PlayerPrefs.GetInt(PlayerKey(PrefKeys.Cup));
 
     /// <summary>The highest league whose required cups the count reaches.</summary>
     public static string currentLeague(int cup)
@@ -83,7 +83,7 @@ public static partial class TheManager
     }
 
     /// <summary>The stored event level; the league name is accepted for the callers' sake and not used.</summary>
-    public static int currentEventLevel(string leagueName) => PlayerPrefs.GetInt(StoredProfileKey("CurrentEventLevel"));
+    public static int currentEventLevel(string leagueName) => PlayerPrefs.GetInt(PlayerKey(PrefKeys.CurrentEventLevel));
 
     /// <summary>Cups from the current league to the next; 0 in the top league, which has no next.</summary>
     public static int cupDifference()
@@ -111,9 +111,9 @@ public static partial class TheManager
     /// <summary>How many desired bets the bet holds, 0..6.</summary>
     public static int currentChallengeHeat(int currentCashBet) => Math.Clamp(currentCashBet / desiredCashBet(), 0, 6);
 
-    public static float currentCarAttraction() => PlayerPrefs.GetFloat(currentCarID + "CurrentCarAttraction");
+    public static float currentCarAttraction() => PlayerPrefs.GetFloat(CarKey(currentCarID, PrefKeys.CurrentCarAttraction));
 
-    public static float currentCarPointMultiplier() => PlayerPrefs.GetFloat(currentCarID + "CurrentCarPointMultiplier");
+    public static float currentCarPointMultiplier() => PlayerPrefs.GetFloat(CarKey(currentCarID, PrefKeys.CurrentCarPointMultiplier));
 
     public static float currentLevelPointMultiplier() =>
         currentCarPointMultiplier() * ((currentCarAttraction() + 100f) / 100f);
@@ -131,7 +131,7 @@ public static partial class TheManager
             return;
         }
         double total = Math.Clamp((double)currentLevelPoint() + reward, 0, int.MaxValue);
-        PlayerPrefs.SetInt(StoredProfileKey("LevelPoint"), (int)total);
+        PlayerPrefs.SetInt(PlayerKey(PrefKeys.LevelPoint), (int)total);
     }
 
     /// <summary>Stance price: L² × price × 4 with L the car's required level.</summary>
@@ -155,7 +155,4 @@ public static partial class TheManager
 
     /// <summary>Prices are never negative and never wrap past the largest int.</summary>
     static int PriceToInt(double price) => (int)Math.Clamp(Math.Round(price, MidpointRounding.ToEven), 0, int.MaxValue);
-
-    // Career readers take the profile prefix from the stored entry, which nothing writes, so it is empty.
-    static string StoredProfileKey(string suffix) => PlayerPrefs.GetString("CurrentPlayerName") + suffix;
 }
