@@ -17,6 +17,12 @@ public static class Resources
         lock (Gate) { Registry[path] = build; Loaded.Remove(path); Released.Remove(path); }
     }
 
+    /// <summary>Removes a resource path (tests that register a fixture take it out again).</summary>
+    public static void Unregister(string path)
+    {
+        lock (Gate) { Registry.Remove(path); Loaded.Remove(path); Released.Remove(path); }
+    }
+
     public static bool Exists(string path) { lock (Gate) return Registry.ContainsKey(path); }
 
     /// <summary>Loads a resource by path; null (with a log line) when no such resource exists or it is not a T.</summary>

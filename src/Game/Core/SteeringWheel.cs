@@ -1,6 +1,7 @@
 using System.Numerics;
 using MotoGarage.Engine;
 using MotoGarage.Engine.Rendering;
+using MotoGarage.Engine.UI;
 
 namespace MotoGarage.Core;
 
@@ -9,7 +10,7 @@ namespace MotoGarage.Core;
 /// ±<see cref="maxAngle"/>, and springs back by <see cref="wheelFreeSpeed"/> degrees a frame when released.
 /// Points are interface pixels with y up.
 /// </summary>
-public sealed class SteeringWheel : Component
+public sealed class SteeringWheel : Component, IPressHandler, IDragHandler, IDragEndHandler
 {
     /// <summary>Largest wheel angle either way, degrees.</summary>
     public float maxAngle = 300f;
@@ -56,7 +57,21 @@ public sealed class SteeringWheel : Component
 
     public void DragEnd() => isHold = false;
 
-    protected override void Start() => wheelRect = transform;
+    public void OnPress(bool pressed)
+    {
+        if (pressed) Press(UISystem.current.lastTouchPosition);
+    }
+
+    public void OnDrag(Vector2 delta) => Drag(UISystem.current.lastTouchPosition);
+
+    public void OnDragEnd() => DragEnd();
+
+    protected override void Start()
+    {
+        wheelRect = transform;
+        var root = UIRoot.Of(transform);
+        if (root != null) wheelCenter = root.WorldToScreenPoint(transform.position);
+    }
 
     protected override void Update()
     {

@@ -21,13 +21,13 @@ public sealed class PerformanceModelTests : IDisposable
 
     public void Dispose()
     {
-        Resources.ClearCache();
+        Resources.Unregister(TheManager.CarPrefabPath(CarId));
         _host.Dispose();
     }
 
     static void RegisterCar(float torque, float topSpeed, float handling, float gearDelay, float offroad)
     {
-        Resources.Register("CarPrefabs/" + CarId + "_Car", () =>
+        Resources.Register(TheManager.CarPrefabPath(CarId), () =>
         {
             var car = new GameObject(CarId + "_Car");
             var stock = car.AddComponent<StockCarProperties>();
@@ -39,7 +39,6 @@ public sealed class PerformanceModelTests : IDisposable
             stock.stockOffroadAbility = offroad;
             return car;
         });
-        Resources.ClearCache();
     }
 
     void Levels(int engine = 0, int transmission = 0, int turbo = 0, int tires = 0, int suspension = 0)
