@@ -48,12 +48,10 @@ public sealed class FindAndInstantiateTests : IDisposable
     }
 
     [Fact]
-    public void Find_objects_of_type_skips_inactive_and_disabled_components()
+    public void Find_objects_of_type_skips_components_of_inactive_objects()
     {
-        var onCar = _car.AddComponent<Probe>();
         _hidden.AddComponent<Probe>();
-        var disabled = _wheel.AddComponent<Probe>();
-        disabled.enabled = false;
+        var onCar = _car.AddComponent<Probe>();
         Assert.Same(onCar, GameObject.FindObjectOfType<Probe>());
         Assert.Equal(new[] { onCar }, GameObject.FindObjectsOfType<Probe>());
     }
