@@ -1,0 +1,109 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+
+namespace MotoGarage.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Touching collider pairs, counted over their shape pairs (a mesh touches with many triangles at once).</summary>
+    sealed class ContactPair
+    {
+        public Collider a = null!, b = null!;
+        public int shapePairs;
+        public Arbiter? arbiter;
+        public bool entered, ended;
+    }
+
+    readonly Dictionary<Arbiter, ContactPair> _arbiters = new();
+    readonly Dictionary<(int, int), ContactPair> _pairs = new();
+    readonly List<ContactPair> _pairScratch = new();
+
+    void OnBeginCollide(Arbiter arbiter)
+    {
+        if (_arbiters.ContainsKey(arbiter)) return; // both bodies report the same pair
+        ref var data = ref arbiter.Handle.Data;
+        if (!_shapeOwners.TryGetValue(data.Key.Key1, out var c1) || !_shapeOwners.TryGetValue(data.Key.Key2, out var c2)) return;
+        var key = c1.physicsId < c2.physicsId ? (c1.physicsId, c2.physicsId) : (c2.physicsId, c1.physicsId);
+        if (!_pairs.TryGetValue(key, out var pair))
+        {
+            pair = new ContactPair { a = c1, b = c2, entered = true };
+            _pairs[key] = pair;
+        }
+        pair.shapePairs++;
+        pair.arbiter = arbiter;
+        pair.ended = false;
+        _arbiters[arbiter] = pair;
+    }
+
+    void OnEndCollide(Arbiter arbiter)
+    {
+        if (!_arbiters.Remove(arbiter, out var pair)) return;
+        pair.shapePairs--;
+        if (pair.arbiter == arbiter) pair.arbiter = _arbiters.FirstOrDefault(kv => kv.Value == pair).Key;
+        if (pair.shapePairs <= 0) pair.ended = true;
+    }
+
+    void ForgetContactPairs(Collider c)
+    {
+        foreach (var (arb, pair) in _arbiters.ToArray()) if (pair.a == c || pair.b == c) _arbiters.Remove(arb);
+        foreach (var (key, pair) in _pairs.ToArray()) if (pair.a == c || pair.b == c) _pairs.Remove(key);
+    }
+
+    /// <summary>Enter for pairs that began touching this step, stay for those that kept touching, exit for those that parted.</summary>
+    void DispatchContacts()
+    {
+        if (_pairs.Count == 0) return;
+        _pairScratch.Clear();
+        _pairScratch.AddRange(_pairs.Values);
+        foreach (var pair in _pairScratch)
+        {
+            if (pair.ended)
+            {
+                _pairs.Remove(Key(pair));
+                if (!pair.entered) Notify(pair, static (x, col) => x.OnCollisionExit(col));
+                continue;
+            }
+            if (pair.entered) { pair.entered = false; Notify(pair, static (x, col) => x.OnCollisionEnter(col)); }
+            else Notify(pair, static (x, col) => x.OnCollisionStay(col));
+        }
+    }
+
+    static (int, int) Key(ContactPair p) => p.a.physicsId < p.b.physicsId ? (p.a.physicsId, p.b.physicsId) : (p.b.physicsId, p.a.physicsId);
+
+    void Notify(ContactPair pair, Action<Component, Collision> hook)
+    {
+        if (!pair.a.live || !pair.b.live) return;
+        ContactGeometry(pair, out var point, out var normalTowardA);
+        var va = VelocityOf(pair.a);
+        var vb = VelocityOf(pair.b);
+        var toA = new Collision(pair.b, point, normalTowardA, va - vb);
+        var toB = new Collision(pair.a, point, -normalTowardA, vb - va);
+        Send(pair.a.notifiedObject, toA, hook);
+        if (pair.b.notifiedObject != pair.a.notifiedObject) Send(pair.b.notifiedObject, toB, hook);
+    }
+
+    static Vector3 VelocityOf(Collider c) => c.attachedRigidbody != null ? c.attachedRigidbody.stepStartVelocity : Vector3.Zero;
+
+    void ContactGeometry(ContactPair pair, out Vector3 point, out Vector3 normalTowardA)
+    {
+        point = (pair.a.bounds.center + pair.b.bounds.center) * 0.5f;
+        normalTowardA = Vector3.UnitY;
+        var arb = pair.arbiter;
+        if (arb == null) return;
+        ref var data = ref arb.Handle.Data;
+        if ((data.UsageMask & ContactData.MaskContact0) == 0) return;
+        point = (Vector3)arb.Body1.Position + (Vector3)data.Contact0.RelativePosition1;
+        // Jitter's normal points from body 2 toward body 1.
+        Vector3 n = data.Contact0.Normal;
+        ulong key1 = data.Key.Key1;
+        bool aIsBody1 = false;
+        foreach (var s in pair.a.shapes) if (s.ShapeId == key1) { aIsBody1 = true; break; }
+        normalTowardA = aIsBody1 ? n : -n;
+    }
+
+    void Send(GameObject target, Collision collision, Action<Component, Collision> hook)
+    {
+        foreach (var comp in target.Components.ToArray())
+            if (comp.live) _runtime.Call(comp, x => hook(x, collision));
+    }
+}

@@ -1,0 +1,91 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace MotoGarage.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>What a trigger currently overlaps: one entry per moving body (or per collider of a body-less object).</summary>
+    readonly Dictionary<(Collider trigger, object other), Collider> _inside = new();
+    readonly Dictionary<(Collider trigger, object other), Collider> _insideNow = new();
+    readonly List<IDynamicTreeProxy> _candidates = new();
+
+    void ForgetTriggerPairs(Collider c)
+    {
+        foreach (var key in _inside.Keys.ToArray())
+            if (key.trigger == c || _inside[key] == c || ReferenceEquals(key.other, c.attachedRigidbody)) _inside.Remove(key);
+    }
+
+    void UpdateTriggers()
+    {
+        _insideNow.Clear();
+        foreach (var t in TriggerColliders()) CollectOverlaps(t);
+
+        foreach (var (key, other) in _insideNow)
+            if (!_inside.ContainsKey(key)) SendTrigger(key.trigger, other, enter: true);
+        foreach (var (key, other) in _inside)
+            if (!_insideNow.ContainsKey(key) && key.trigger.live && other.live) SendTrigger(key.trigger, other, enter: false);
+        _inside.Clear();
+        foreach (var (key, other) in _insideNow) _inside[key] = other;
+    }
+
+    readonly List<Collider> _triggerScratch = new();
+
+    List<Collider> TriggerColliders()
+    {
+        _triggerScratch.Clear();
+        foreach (var c in _staticColliders) if (c.isTrigger) _triggerScratch.Add(c);
+        foreach (var rb in _bodies) foreach (var c in rb.colliders) if (c.isTrigger) _triggerScratch.Add(c);
+        return _triggerScratch;
+    }
+
+    void CollectOverlaps(Collider trigger)
+    {
+        foreach (var shape in trigger.shapes)
+        {
+            _candidates.Clear();
+            var box = shape.WorldBoundingBox;
+            _world.DynamicTree.Query(_candidates, box);
+            foreach (var proxy in _candidates)
+            {
+                var other = OwnerOf(proxy);
+                if (other == null || other == trigger || other.isTrigger || !other.live) continue;
+                if (other.attachedRigidbody == null && trigger.attachedRigidbody == null) continue;
+                if (other.attachedRigidbody != null && other.attachedRigidbody == trigger.attachedRigidbody) continue;
+                object otherKey = (object?)other.attachedRigidbody ?? other;
+                if (_insideNow.ContainsKey((trigger, otherKey))) continue;
+                if (Ignores(trigger, other) || !Overlaps(shape, (RigidBodyShape)proxy)) continue;
+                _insideNow[(trigger, otherKey)] = other;
+            }
+        }
+    }
+
+    static bool Overlaps(RigidBodyShape a, RigidBodyShape b)
+    {
+        var ba = a.RigidBody; var bb = b.RigidBody;
+        if (ba == null || bb == null) return false;
+        JQuaternion qa = ba.Orientation, qb = bb.Orientation;
+        JVector pa = ba.Position, pb = bb.Position;
+        return NarrowPhase.Overlap(a, b, qa, qb, pa, pb);
+    }
+
+    /// <summary>The trigger's object hears of the other collider, the other's object hears of the trigger; each once.</summary>
+    void SendTrigger(Collider trigger, Collider other, bool enter)
+    {
+        var triggerObject = trigger.gameObject;
+        var otherObject = other.notifiedObject;
+        SendTriggerTo(triggerObject, other, enter);
+        if (otherObject != triggerObject) SendTriggerTo(otherObject, trigger, enter);
+    }
+
+    void SendTriggerTo(GameObject target, Collider about, bool enter)
+    {
+        foreach (var comp in target.Components.ToArray())
+        {
+            if (!comp.live) continue;
+            if (enter) _runtime.Call(comp, x => x.OnTriggerEnter(about));
+            else _runtime.Call(comp, x => x.OnTriggerExit(about));
+        }
+    }
+}
