@@ -1,5 +1,7 @@
+using MotoGarage.Content;
 using MotoGarage.Engine;
 using MotoGarage.Engine.Hosting;
+using MotoGarage.Scenes;
 
 namespace MotoGarage;
 
@@ -12,6 +14,13 @@ public static class GameApp
     /// <summary>Where an unreadable preference file was moved at this start; the interface tells the player when set.</summary>
     public static string? StoreRecoveredFrom { get; private set; }
 
+    /// <summary>Registers the content and the scenes and opens the launch scene: the start of every run.</summary>
+    public static void StartGame()
+    {
+        GameContent.RegisterAll();
+        GameScenes.Boot();
+    }
+
     public static int Main(string[] args)
     {
         using var storage = UserStorage.Open();
@@ -19,6 +28,7 @@ public static class GameApp
         StoreRecoveredFrom = storage.RecoveredFrom;
         Runtime.Current = new Runtime(storage.Store);
         Log.Info($"MotoGarage starting; data in '{storage.Folder}'.");
+        StartGame();
         Log.Info("MotoGarage stopped.");
         Storage = null;
         return 0;

@@ -19,7 +19,11 @@ public sealed class LaunchSplash : Component
     /// <summary>Real time at which the garage load began (the splash wait ends there).</summary>
     public static float garageLoadStartedAt { get; private set; } = -1f;
 
-    protected override void Start() => Ad.ins.ShowSplash(SplashWaitSeconds, () => StartCoroutine(LoadGarage()));
+    protected override void Start()
+    {
+        garageLoadStartedAt = -1f;
+        Ad.ins.ShowSplash(SplashWaitSeconds, () => StartCoroutine(LoadGarage()));
+    }
 
     IEnumerator LoadGarage()
     {

@@ -1,5 +1,4 @@
 using MotoGarage.Engine;
-using MotoGarage.Engine.Prefs;
 
 namespace MotoGarage.Core;
 
@@ -25,7 +24,19 @@ public sealed class SceneLoaderManager : Component
     {
         Resources.UnloadUnusedAssets();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
-        TheManager.currentCarID = PlayerPrefs.GetString("CurrentCarID");
+        ReloadCurrentCar();
         SceneManager.LoadScene(sceneNameToLoad);
+    }
+
+    /// <summary>Loads the stored current car; a stored id that names no car falls back to the starter car rather than stranding the player.</summary>
+    public static void ReloadCurrentCar()
+    {
+        try { TheManager.GetCurrentCarValues(true); }
+        catch (InvalidOperationException e)
+        {
+            Log.Error($"Current car could not be loaded ({e.Message}); using the starter car.");
+            TheManager.currentCarID = TheManager.StarterCarID;
+            TheManager.GetCurrentCarValues(false);
+        }
     }
 }

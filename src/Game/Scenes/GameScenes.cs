@@ -10,9 +10,9 @@ public static class GameScenes
     {
         SceneManager.RegisterScene(SceneNames.Launch, LaunchScene.Build);
         SceneManager.RegisterScene(SceneNames.SceneLoader, LoaderScene.Build);
-        // Scenes that a fuller version has registered already keep it.
-        if (!SceneManager.HasScene(SceneNames.MainGarage)) SceneManager.RegisterScene(SceneNames.MainGarage, StandInGarageScene.Build);
-        if (!SceneManager.HasScene(SceneNames.Freeroam)) SceneManager.RegisterScene(SceneNames.Freeroam, StandInFreeroamScene.Build);
+        // Stand-ins until the garage and the free-roam scenes of their own land.
+        SceneManager.RegisterScene(SceneNames.MainGarage, StandInGarageScene.Build);
+        SceneManager.RegisterScene(SceneNames.Freeroam, StandInFreeroamScene.Build);
     }
 
     /// <summary>Registers the scenes and opens the launch scene: the start of every run.</summary>

@@ -18,6 +18,9 @@ public sealed class AdScreen : Component
     long _lastTickSecond;
 
     public FullWindowAdvert? current { get; private set; }
+
+    /// <summary>Whether a full-window advert covers the game now (the game then ignores its own input).</summary>
+    public static bool covering => Runtime.Current.GetService<AdNetworkHub>()?.screen.current != null;
     /// <summary>Raised when a full-window advert comes on screen.</summary>
     public event Action<FullWindowAdvert>? began;
     public IReadOnlyList<AdStrip> strips => _strips;
@@ -89,26 +92,16 @@ public sealed class AdScreen : Component
     void HandlePointer()
     {
         if (!Engine.Input.Input.GetMouseButtonDown(0)) return;
-        var at = VirtualPointer();
+        var at = VirtualPointer.position;
         if (current != null)
         {
-            if (Inside(CloseButtonRect, at)) Close(); else Click();
+            if (VirtualPointer.Inside(CloseButtonRect, at)) Close(); else Click();
             return;
         }
         foreach (var strip in _strips.ToArray())
         {
-            if (Inside(strip.closeRect, at)) { if (strip.closePressed is { } c) strip.network.Post(c); RemoveStrip(strip); return; }
-            if (Inside(strip.rect, at)) { if (strip.clicked is { } c) strip.network.Post(c); return; }
+            if (VirtualPointer.Inside(strip.closeRect, at)) { if (strip.closePressed is { } c) strip.network.Post(c); RemoveStrip(strip); return; }
+            if (VirtualPointer.Inside(strip.rect, at)) { if (strip.clicked is { } c) strip.network.Post(c); return; }
         }
     }
-
-    static Vector2 VirtualPointer()
-    {
-        var input = Runtime.Current.Input;
-        var size = input.screenSize;
-        if (size.X <= 0 || size.Y <= 0) return input.pointerPosition;
-        return new Vector2(input.pointerPosition.X * 1280f / size.X, input.pointerPosition.Y * 720f / size.Y);
-    }
-
-    static bool Inside(Vector4 r, Vector2 p) => p.X >= r.X && p.X <= r.X + r.Z && p.Y >= r.Y && p.Y <= r.Y + r.W;
 }

@@ -1,0 +1,66 @@
+using System.Numerics;
+using MotoGarage.Core;
+using MotoGarage.Engine;
+using MotoGarage.Engine.Input;
+using MotoGarage.Engine.Rendering;
+using MotoGarage.Platform;
+using MotoGarage.Platform.AdNetworks;
+
+namespace MotoGarage.Scenes;
+
+/// <summary>
+/// A plain free-roam scene until the real one lands: the current motorcycle rolls over an open yard on simple
+/// arcade handling, the camera follows, and Esc or the back button returns to the garage through the loader.
+/// </summary>
+public sealed class StandInFreeroam : Component
+{
+    public static readonly Vector4 BackButton = new(20, 20, 180, 56);
+    public const string BackLabel = "返回车库";
+    const float Acceleration = 9f, Braking = 16f, TopSpeed = 40f, TurnRate = 70f;
+
+    public float speed;
+    public float heading;
+    GameObject? _car;
+    Camera? _camera;
+
+    protected override void Start()
+    {
+        TheManager.currentScene = "Gameplay";
+        TheManager.menu = false;
+        TheManager.driftMode = false;
+        TheManager.driftExtremeMode = false;
+        Time.timeScale = 1f;
+        _car = StandInCar.Place(Vector3.Zero, heading);
+        _camera = Camera.main;
+    }
+
+    protected override void Update()
+    {
+        if (AdScreen.covering) return;
+        if (Input.GetKeyDown(KeyCode.Escape) || VirtualPointer.PressedIn(BackButton)) { BackToGarage(); return; }
+        Ride(Time.deltaTime);
+    }
+
+    public void BackToGarage() => SceneLoaderManager.LoadThroughLoader(SceneNames.MainGarage);
+
+    void Ride(float dt)
+    {
+        float throttle = Input.GetAxis("Vertical");
+        float accel = throttle >= 0f ? throttle * Acceleration : throttle * Braking;
+        speed = Math.Clamp(speed + (accel - speed * 0.08f) * dt, -8f, TopSpeed);
+        heading += Input.GetAxis("Horizontal") * TurnRate * dt * Math.Clamp(MathF.Abs(speed) / 6f, 0f, 1f) * MathF.Sign(speed);
+        if (!_car) return;
+        var rotation = VectorMath.Euler(0f, heading, 0f);
+        _car!.transform.rotation = rotation;
+        _car.transform.position += Vector3.Transform(Vector3.UnitZ, rotation) * speed * dt;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!_car || _camera == null) return;
+        var rotation = VectorMath.Euler(0f, heading, 0f);
+        var target = _car!.transform.position;
+        _camera.transform.position = target + Vector3.Transform(new Vector3(0f, 2.2f, -6f), rotation);
+        _camera.transform.LookAt(target + new Vector3(0f, 0.8f, 0f));
+    }
+}

@@ -1,0 +1,51 @@
+using MotoGarage.Ads;
+using MotoGarage.Core;
+using MotoGarage.Engine;
+using MotoGarage.Engine.Hosting;
+using MotoGarage.Platform;
+using MotoGarage.Scenes;
+
+namespace MotoGarage.Game.Tests.Scenes;
+
+/// <summary>The whole game on the headless host from its first scene, with the advert networks set up as asked.</summary>
+public sealed class GameRunBed : IDisposable
+{
+    public GameRunBed(Action<AdNetworkSettings, AdNetworkSettings>? configure = null, bool networksPresent = true)
+    {
+        Log.ToConsole = false;
+        BuildSettings.ResetAdNetworks();
+        BuildSettings.adNetworksPresent = networksPresent;
+        configure?.Invoke(BuildSettings.byteDanceNetwork, BuildSettings.tencentNetwork);
+        StandInGarage.hourSet = false;
+        TheManager.mainGarageOpenedCount = 0;
+        TheManager.theGameHour = 12f;
+        host = new HeadlessHost(frameSeconds: 1f / 60f);
+        SceneManager.sceneLoaded += OnLoaded;
+        GameApp.StartGame();
+    }
+
+    public HeadlessHost host { get; }
+    /// <summary>Scenes in the order they became active, with the real time they did.</summary>
+    public List<(string name, float at)> scenes { get; } = new();
+    public IEnumerable<string> sceneNames => scenes.Select(s => s.name);
+
+    void OnLoaded(string name) => scenes.Add((name, Time.realtimeSinceStartup));
+
+    /// <summary>Steps until a scene is active and has run its first frame.</summary>
+    public void StepUntilScene(string name, float maxSeconds = 20f)
+    {
+        Assert.True(host.StepUntil(() => SceneManager.activeSceneName == name, maxSeconds), $"'{name}' never opened; at '{SceneManager.activeSceneName}'");
+        host.Step();
+    }
+
+    public StandInGarage Garage() => GameObject.FindObjectOfType<StandInGarage>() ?? throw new InvalidOperationException("no garage");
+
+    public void Dispose()
+    {
+        SceneManager.sceneLoaded -= OnLoaded;
+        host.Dispose();
+        BuildSettings.ResetAdNetworks();
+        Time.timeScale = 1f;
+        _ = Ad.NoVideoToast;
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using MotoGarage.Core;
+using MotoGarage.Engine;
+using MotoGarage.Engine.Input;
+using MotoGarage.Platform.AdNetworks;
+using MotoGarage.Scenes;
+
+namespace MotoGarage.Game.Tests.Scenes;
+
+public sealed class WholeGameTests
+{
+    [Fact]
+    public void A_run_goes_launch_garage_loader_free_roam_loader_garage_and_the_bike_rides()
+    {
+        using var bed = new GameRunBed();
+        bed.StepUntilScene(SceneNames.MainGarage, 30f);
+        bed.host.StepSeconds(2f); // let the garage settle; adverts may come and go
+        Assert.Equal("030", TheManager.currentCarID);
+        Assert.NotNull(GameObject.Find("PlayerCar"));
+
+        bed.host.Input.PointerDown(ButtonCentre(StandInGarage.FreeDriveButton));
+        bed.StepUntilScene(SceneNames.Freeroam);
+        Assert.False(TheManager.trafficMode);
+        var bike = GameObject.Find("PlayerCar")!;
+        var from = bike.transform.position;
+        bed.host.Input.Hold(KeyCode.W, 2f);
+        bed.host.StepSeconds(2.5f);
+        Assert.True(Vector3.Distance(from, bike.transform.position) > 5f);
+
+        bed.host.Input.PointerDown(ButtonCentre(StandInFreeroam.BackButton));
+        bed.StepUntilScene(SceneNames.MainGarage);
+
+        Assert.Equal(new[]
+        {
+            SceneNames.Launch, SceneNames.MainGarage, SceneNames.SceneLoader, SceneNames.Freeroam,
+            SceneNames.SceneLoader, SceneNames.MainGarage,
+        }, bed.sceneNames);
+        // A network with nothing to fill reports it as an error line; anything else is a fault.
+        var faults = bed.host.Errors.Where(e => !e.Contains(SimulatedAdNetwork.NoFillMessage)).ToList();
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    static Vector2 ButtonCentre(Vector4 r) => new(r.X + r.Z / 2f, r.Y + r.W / 2f);
+}
