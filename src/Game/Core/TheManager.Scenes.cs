@@ -20,8 +20,6 @@ public static partial class TheManager
     public static float mileMultiplier = 1f;
     public static string currentSpeedUnit = "KPH";
     public static string currentDistanceUnit = "KM";
-    public static bool driftMode;
-    public static bool driftExtremeMode;
     /// <summary>The market panel, made when first opened; it survives scene loads.</summary>
     public static GameObject? marketParent;
     /// <summary>The market panel's controller.</summary>
