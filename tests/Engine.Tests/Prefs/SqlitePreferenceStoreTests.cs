@@ -244,6 +244,40 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Two_processes_writing_the_same_file_at_once_leave_it_intact_with_every_value()
+    {
+        const int writes = 200;
+        var writers = new[] { "a", "b" }.Select(prefix => StartWriter(prefix, writes)).ToArray();
+        Thread.Sleep(300); // both are past opening, waiting for the signal
+        File.WriteAllText(DbPath + ".go", "");
+        foreach (var w in writers)
+        {
+            Assert.True(w.WaitForExit(60_000), "a writer did not finish");
+            Assert.True(w.ExitCode == 0, $"writer exit code {w.ExitCode}: {w.StandardError.ReadToEnd()}");
+        }
+
+        Assert.Equal("ok", IntegrityCheck());
+        using var reader = OpenStore();
+        for (int i = 0; i < writes; i++)
+        {
+            Assert.Equal(i, reader.GetInt("a" + i, -1));
+            Assert.Equal(i, reader.GetInt("b" + i, -1));
+        }
+        Assert.Contains(reader.GetString("shared"), new[] { "a" + (writes - 1), "b" + (writes - 1) });
+    }
+
+    System.Diagnostics.Process StartWriter(string prefix, int writes)
+    {
+        string dll = Path.Combine(AppContext.BaseDirectory, "MotoGarage.StoreWriter.dll");
+        string? processPath = Environment.ProcessPath;
+        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH")
+                        ?? (processPath != null && Path.GetFileNameWithoutExtension(processPath) == "dotnet" ? processPath : "dotnet");
+        var info = new System.Diagnostics.ProcessStartInfo(dotnet) { RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { dll, DbPath, prefix, writes.ToString(System.Globalization.CultureInfo.InvariantCulture) }) info.ArgumentList.Add(a);
+        return System.Diagnostics.Process.Start(info)!;
+    }
+
+    [Fact]
     public void Opening_while_another_copy_is_mid_write_does_not_move_the_file_aside()
     {
         using (var first = OpenStore()) first.SetInt("Cash", 100);

@@ -1,0 +1,22 @@
+using MotoGarage.Engine;
+using MotoGarage.Engine.Prefs;
+
+// Usage: MotoGarage.StoreWriter <database> <key prefix> <count>
+// Waits for the file "<database>.go" so that both copies start writing together, then writes
+// <count> int keys of its own and a shared string key, each a committed set. Exit code 3: the store was recovered.
+if (args.Length != 3) { Console.Error.WriteLine("usage: <database> <key prefix> <count>"); return 2; }
+string path = args[0], prefix = args[1];
+int count = int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture);
+Log.ToConsole = false;
+Log.Received += (level, message) => { if (level == LogLevel.Error) Console.Error.WriteLine(message); };
+
+using var store = new SqlitePreferenceStore(path);
+if (store.RecoveredFrom != null) return 3;
+var until = DateTime.UtcNow.AddSeconds(30);
+while (!File.Exists(path + ".go") && DateTime.UtcNow < until) Thread.Sleep(5);
+for (int i = 0; i < count; i++)
+{
+    store.SetInt(prefix + i, i);
+    store.SetString("shared", prefix + i);
+}
+return store.WriteFailed ? 4 : 0;
