@@ -1,5 +1,6 @@
 using MotoGarage.Content.Cars;
 using MotoGarage.Content.Materials;
+using MotoGarage.Content.Sounds;
 using MotoGarage.Content.Wheels;
 
 namespace MotoGarage.Content;
@@ -15,5 +16,6 @@ public static class GameContent
         CarMaterials.Register();
         WheelContent.Register();
         CarContent.Register();
+        SoundLibrary.Register();
     }
 }
