@@ -1,0 +1,3 @@
+namespace MotoGarage.Engine.UI;
+
+public enum ScrollMovement { Horizontal, Vertical, Unrestricted }
