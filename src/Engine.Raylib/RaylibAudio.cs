@@ -50,7 +50,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend
             device = voice.isOneShot ? new RaylibSoundVoice(SoundOf(voice.clip)) : new RaylibStreamVoice(voice, PcmOf(voice.clip));
             _playing[voice] = device;
         }
-        device.Apply(system.GainOf(source, voice), source.pitch, system.IsHeld(source, voice));
+        device.Apply(system.GainOf(source, voice), source.pitch, system.PanOf(source), system.IsHeld(source, voice));
         device.Pump();
     }
 

@@ -11,11 +11,12 @@ sealed class RaylibSoundVoice : RaylibVoice
     public RaylibSoundVoice(Sound loaded)
     {
         _alias = Rl.LoadSoundAlias(loaded);
-        Rl.PlaySound(_alias);
     }
 
+    protected override void Start() => Rl.PlaySound(_alias);
     protected override void SetGain(float gain) => Rl.SetSoundVolume(_alias, gain);
     protected override void SetPitch(float pitch) => Rl.SetSoundPitch(_alias, pitch);
+    protected override void SetPan(float raylibPan) => Rl.SetSoundPan(_alias, raylibPan);
     protected override void Pause() => Rl.PauseSound(_alias);
     protected override void Resume() => Rl.ResumeSound(_alias);
 

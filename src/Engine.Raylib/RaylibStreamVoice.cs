@@ -25,11 +25,10 @@ sealed unsafe class RaylibStreamVoice : RaylibVoice
         _pcm = pcm;
         _cursor = (int)(voice.time * voice.clip.frequency);
         _stream = Rl.LoadAudioStream((uint)voice.clip.frequency, 16, 1);
-        Pump(); // both halves of the stream's buffer start full
-        Rl.PlayAudioStream(_stream);
     }
 
-    public override void Pump()
+    /// <summary>Refills whichever halves of the stream's buffer the device has played (both, before the start).</summary>
+    protected override void Feed()
     {
         for (int guard = 0; guard < 2 && !_ended && Rl.IsAudioStreamProcessed(_stream); guard++)
         {
@@ -38,8 +37,10 @@ sealed unsafe class RaylibStreamVoice : RaylibVoice
         }
     }
 
+    protected override void Start() => Rl.PlayAudioStream(_stream);
     protected override void SetGain(float gain) => Rl.SetAudioStreamVolume(_stream, gain);
     protected override void SetPitch(float pitch) => Rl.SetAudioStreamPitch(_stream, pitch);
+    protected override void SetPan(float raylibPan) => Rl.SetAudioStreamPan(_stream, raylibPan);
     protected override void Pause() => Rl.PauseAudioStream(_stream);
     protected override void Resume() => Rl.ResumeAudioStream(_stream);
 

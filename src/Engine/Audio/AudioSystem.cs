@@ -42,6 +42,22 @@ public sealed class AudioSystem
         return Math.Clamp(gain, 0f, 1f);
     }
 
+    /// <summary>
+    /// Where a spatial source sits left (-1) or right (+1) of the listener, scaled by its spatial blend and kept off
+    /// the hard edges so nothing plays in one ear only; 0 without a listener or for a source on top of it.
+    /// </summary>
+    public float PanOf(AudioSource source)
+    {
+        if (source.spatialBlend <= 0f || !listener || !source.gameObject) return 0f;
+        var ears = listener!.transform;
+        var local = Vector3.Transform(source.transform.position - ears.position, Quaternion.Inverse(ears.rotation));
+        float d = local.Length();
+        if (d < 1e-4f) return 0f;
+        return Math.Clamp(local.X / MathF.Max(d, source.minDistance), -1f, 1f) * source.spatialBlend * MaxPan;
+    }
+
+    const float MaxPan = 0.8f;
+
     /// <summary>Inverse-distance fall-off: full inside <paramref name="min"/>, min/d beyond it, held at its value from <paramref name="max"/> on.</summary>
     public static float Attenuation(float distance, float min, float max)
     {

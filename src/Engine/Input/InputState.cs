@@ -85,7 +85,9 @@ public sealed class InputState
     /// <summary>
     /// Named axes, -1..1: "Horizontal" (A/D, arrows, left stick x), "Vertical" (W/S, arrows, left stick y,
     /// right trigger minus left trigger), "Jump" (space, south button). Sticks pass through the dead zone; an
-    /// override set by a script wins over the devices.
+    /// override set by a script wins over the devices. The mouse axes are unbounded: "Mouse X" and "Mouse Y"
+    /// (up is positive) are a tenth of this frame's pointer movement in pixels, "Mouse ScrollWheel" a tenth of
+    /// the wheel's notches.
     /// </summary>
     public float GetAxis(string name)
     {
@@ -96,9 +98,14 @@ public sealed class InputState
             "Vertical" => Clamp1(Keys(KeyCode.W, KeyCode.UpArrow) - Keys(KeyCode.S, KeyCode.DownArrow) + Stick(GamepadAxis.LeftY)
                                  + Stick(GamepadAxis.RightTrigger) - Stick(GamepadAxis.LeftTrigger)),
             "Jump" => GetKey(KeyCode.Space) || GetButton(GamepadButton.South) ? 1f : 0f,
+            "Mouse X" => pointerDelta.X * MouseAxisScale,
+            "Mouse Y" => -pointerDelta.Y * MouseAxisScale,
+            "Mouse ScrollWheel" => scrollDelta * MouseAxisScale,
             _ => 0f,
         };
     }
+
+    const float MouseAxisScale = 0.1f;
 
     float Keys(KeyCode a, KeyCode b) => GetKey(a) || GetKey(b) ? 1f : 0f;
     float Stick(GamepadAxis a) => InputMath.DeadZone(_padAxes[(int)a], gamepadDeadZone);

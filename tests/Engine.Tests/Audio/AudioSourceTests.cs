@@ -213,6 +213,26 @@ public sealed class AudioSourceTests : IDisposable
         Assert.Equal(1f, system.GainOf(s, voice), 4);
     }
 
+    [Fact]
+    public void Spatial_sources_pan_to_the_side_they_are_on_as_the_listener_turns()
+    {
+        var ears = new GameObject("camera").AddComponent<AudioListener>();
+        var s = Source(Clip(1f));
+        s.spatialBlend = 1f;
+        s.transform.position = new Vector3(10, 0, 0);
+        var system = AudioSystem.Current;
+        Assert.Equal(0.8f, system.PanOf(s), 3);           // right, kept off the hard edge
+        ears.transform.rotation = VectorMath.Euler(0, 180, 0);
+        Assert.Equal(-0.8f, system.PanOf(s), 3);          // turned round: now on the left
+        s.transform.position = new Vector3(0, 0, -10);
+        Assert.Equal(0f, system.PanOf(s), 3);             // straight ahead
+        s.transform.position = Vector3.Zero;
+        Assert.Equal(0f, system.PanOf(s));                // on top of the listener
+        s.transform.position = new Vector3(10, 0, 0);
+        s.spatialBlend = 0f;
+        Assert.Equal(0f, system.PanOf(s));                // a 2D source stays centred
+    }
+
     [Theory]
     [InlineData(0.5f, 1f, 500f, 1f)]
     [InlineData(4f, 1f, 500f, 0.25f)]

@@ -107,6 +107,22 @@ public sealed class InputStateTests
         Assert.Equal(1f, s.GetAxis("Horizontal"));
     }
 
+    [Fact]
+    public void Mouse_axes_follow_this_frames_movement_with_up_positive()
+    {
+        var s = new InputState();
+        s.SetPointer(new Vector2(100, 100), false);
+        s.BeginFrame();
+        s.SetPointer(new Vector2(130, 80), false);
+        s.scrollDelta = -2f;
+        Assert.Equal(3f, s.GetAxis("Mouse X"), 4);
+        Assert.Equal(2f, s.GetAxis("Mouse Y"), 4);
+        Assert.Equal(-0.2f, s.GetAxis("Mouse ScrollWheel"), 4);
+        s.BeginFrame(); // the pointer rests: no movement this frame
+        Assert.Equal(0f, s.GetAxis("Mouse X"));
+        Assert.Equal(0f, s.GetAxis("Mouse ScrollWheel"));
+    }
+
     [Theory]
     [InlineData(0f, 0.15f, 0f)]
     [InlineData(0.15f, 0.15f, 0f)]

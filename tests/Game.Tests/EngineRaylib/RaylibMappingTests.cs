@@ -71,4 +71,12 @@ public sealed class RaylibMappingTests
         Assert.False(PcmConverter.Fill(new short[] { 7, 8 }, ref cursor, dst, loop: true));
         Assert.Equal(new short[] { 7, 8, 7, 8 }, dst);
     }
+
+    [Theory]
+    [InlineData(-1f, 1f)]     // measured on the device: raylib's 1 plays in the left ear only
+    [InlineData(0f, 0.5f)]
+    [InlineData(1f, 0f)]
+    [InlineData(5f, 0f)]
+    [InlineData(float.NaN, 0.5f)]
+    public void Engine_pan_maps_onto_raylibs_reversed_scale(float pan, float expected) => Assert.Equal(expected, RaylibPan.FromEngine(pan));
 }
