@@ -112,7 +112,7 @@ public sealed class UIButton : Component, IPressHandler, IHoverHandler, IClickHa
         _from = w.color; _to = target; _t = 0f;
     }
 
-    bool IsHovered() => UISystem.current.hoveredObject == gameObject;
+    bool IsHovered() => UISystem.current.hoveredObject == gameObject || UISystem.current.selectedObject == gameObject;
 
     UIWidget? Target()
     {

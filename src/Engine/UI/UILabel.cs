@@ -22,6 +22,7 @@ public sealed class UILabel : UIWidget
     public Vector2 effectDistance = new(2, -2);
 
     readonly List<string> _lines = new();
+    (string text, float fontSize, float width, float height, LabelOverflow overflow, bool multiLine, ITextMeasurer? measurer) _laidOut;
 
     public UILabel() { width = 200f; height = 40f; }
 
@@ -67,7 +68,16 @@ public sealed class UILabel : UIWidget
 
     static float LineHeight(ITextMeasurer m, float size) => m.Measure("A", size).Y;
 
+    /// <summary>Lays out again only when something that shapes the text changed, so still labels cost no garbage.</summary>
     void Layout(ITextMeasurer m)
+    {
+        var key = (text, fontSize, width, height, overflow, multiLine, (ITextMeasurer?)m);
+        if (key == _laidOut) return;
+        LayoutNow(m);
+        _laidOut = (text, fontSize, width, height, overflow, multiLine, m);
+    }
+
+    void LayoutNow(ITextMeasurer m)
     {
         float size = fontSize;
         switch (overflow)
@@ -100,7 +110,7 @@ public sealed class UILabel : UIWidget
     void Break(ITextMeasurer m, float size, float maxWidth)
     {
         _lines.Clear();
-        foreach (var paragraph in text.Replace("\r", "").Split('\n')) Wrap(m, paragraph, size, maxWidth, _lines);
+        foreach (var paragraph in (text ?? "").Replace("\r", "").Split('\n')) Wrap(m, paragraph, size, maxWidth, _lines);
         Measure(m, size);
     }
 
@@ -110,7 +120,7 @@ public sealed class UILabel : UIWidget
         foreach (var l in _lines) w = MathF.Max(w, m.Measure(l, size).X);
         printedFontSize = size;
         printedSize = new Vector2(w, _lines.Count * LineHeight(m, size));
-        if (text.Length == 0) printedSize = Vector2.Zero;
+        if (string.IsNullOrEmpty(text)) printedSize = Vector2.Zero;
     }
 
     /// <summary>Greedy wrapping: CJK characters break anywhere, other text between words, over-long words by character.</summary>

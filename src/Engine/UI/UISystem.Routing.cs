@@ -106,14 +106,15 @@ public sealed partial class UISystem
         if (hit == _hovered) return;
         var old = _hovered;
         _hovered = hit;
-        if (old != null) Send<IHoverHandler>(old, h => h.OnHover(false));
+        if (old != null && old != _selected) Send<IHoverHandler>(old, h => h.OnHover(false));
         if (hit != null) Send<IHoverHandler>(hit, h => h.OnHover(true));
     }
 
     void RouteKeys(InputState input)
     {
+        bool navigated = RouteNavigation(input);
         if (input.GetKeyDown(KeyCode.Escape) || input.GetButtonDown(GamepadButton.East)) Invoke(_back);
-        if (input.GetKeyDown(KeyCode.Return)) Invoke(_submit);
+        if (!navigated && input.GetKeyDown(KeyCode.Return)) Invoke(_submit);
     }
 
     void Invoke((Component owner, Action action)? registered)
