@@ -25,7 +25,7 @@ public sealed partial class UISystem
     /// <summary>True while the held pointer has moved since it went down.</summary>
     public bool isDragging => _pressed != null && _dragged;
 
-    /// <summary>Registers what the back key (Escape, gamepad east) does while <paramref name="owner"/> lives; a new registration replaces the old.</summary>
+    /// <summary>Registers what the back key (Escape, gamepad start, and gamepad east in menus) does while <paramref name="owner"/> lives; a new registration replaces the old.</summary>
     public void SetBackAction(Component owner, Action action) => _back = (owner, action);
     /// <summary>Registers what the submit key (Return) does while <paramref name="owner"/> lives.</summary>
     public void SetSubmitAction(Component owner, Action action) => _submit = (owner, action);
@@ -113,7 +113,9 @@ public sealed partial class UISystem
     void RouteKeys(InputState input)
     {
         bool navigated = RouteNavigation(input);
-        if (input.GetKeyDown(KeyCode.Escape) || input.GetButtonDown(GamepadButton.East)) Invoke(_back);
+        // the east button means back only in menus: while driving it is a game control
+        bool back = input.GetKeyDown(KeyCode.Escape) || input.GetButtonDown(GamepadButton.Start) || (keyNavigation && input.GetButtonDown(GamepadButton.East));
+        if (back) Invoke(_back);
         if (!navigated && input.GetKeyDown(KeyCode.Return)) Invoke(_submit);
     }
 
