@@ -15,6 +15,9 @@ public sealed class AudioSource : Component
     AudioVoice? _voice;
     List<AudioVoice> _oneShots = new();
 
+    /// <summary>How many one-shots one source plays at once; a new one beyond this ends the oldest.</summary>
+    public const int MaxOneShots = 8;
+
     public AudioClip? clip { get; set; }
     /// <summary>0..1.</summary>
     public float volume { get => _volume; set => _volume = Clamp(value, 0f, 1f); }
@@ -72,6 +75,8 @@ public sealed class AudioSource : Component
         if (oneShot == null) { Log.Warning($"PlayOneShot on '{gameObject.name}' was given no clip."); return; }
         if (!CanPlay("PlayOneShot")) return;
         _oneShots.RemoveAll(v => v.finished);
+        // A sound fired every physics step would otherwise pile up dozens of copies: the oldest make way.
+        if (_oneShots.Count >= MaxOneShots) _oneShots.RemoveAt(0);
         _oneShots.Add(new AudioVoice(oneShot, true, Clamp(volumeScale, 0f, 1f), false, Time.frameCount));
     }
 

@@ -116,6 +116,18 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void One_shots_fired_every_step_are_capped_by_ending_the_oldest()
+    {
+        var s = Source(null);
+        var clips = Enumerable.Range(0, AudioSource.MaxOneShots + 3).Select(i => Clip(1f, $"hit{i}")).ToArray();
+        foreach (var c in clips) s.PlayOneShot(c);
+        var playing = s.voices.Select(v => v.clip.name).ToArray();
+        Assert.Equal(AudioSource.MaxOneShots, playing.Length);
+        Assert.Equal(clips[3].name, playing[0]);
+        Assert.Equal(clips[^1].name, playing[^1]);
+    }
+
+    [Fact]
     public void A_one_shot_alone_counts_as_playing()
     {
         var s = Source(null);

@@ -138,7 +138,7 @@ static class MusicLoop
             float at = b * beat;
             if (b % 2 == 0) Kick(x, at);
             else Snare(x, at, rng);
-            for (int h = 0; h < 2; h++) Hat(x, at + h * beat / 2, rng, h == 0 ? 0.12f : 0.08f);
+            for (int h = 0; h < 2; h++) Hat(x, at + h * beat / 2, rng, h == 0 ? 0.08f : 0.055f);
         }
         Kick(x, (Bars * 4 - 1.5f) * beat); // a pickup kick leading back into the top
     }
@@ -163,7 +163,7 @@ static class MusicLoop
         {
             float t = (float)i / Synth.Rate, noise = rng.Next();
             float bright = noise - prev; prev = noise; // a first difference: noise with the lows taken out
-            x[(from + i) % x.Length] += 0.3f * MathF.Exp(-t / 0.05f) * bright + 0.2f * MathF.Exp(-t / 0.03f) * Sine.Of(185f * t);
+            x[(from + i) % x.Length] += 0.2f * MathF.Exp(-t / 0.05f) * bright + 0.2f * MathF.Exp(-t / 0.03f) * Sine.Of(185f * t);
         }
     }
 
