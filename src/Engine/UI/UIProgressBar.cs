@@ -78,13 +78,9 @@ public class UIProgressBar : Component
     /// <summary>The value a screen point stands for along the track.</summary>
     public float ValueAt(Vector2 screenPoint)
     {
-        var t = track;
-        var root = UIRoot.Of(transform);
-        if (t == null || root == null) return _value;
-        var local = t.transform.InverseTransformPoint(root.ScreenPointToWorld(screenPoint));
-        var r = t.localRect;
-        float f = vertical ? (local.Y - r.Y) / MathF.Max(1e-3f, r.W - r.Y) : (local.X - r.X) / MathF.Max(1e-3f, r.Z - r.X);
-        f = Math.Clamp(f, 0f, 1f);
+        if (track is not { } t) return _value;
+        var n = t.ScreenPointToNormalized(screenPoint);
+        float f = Math.Clamp(vertical ? n.Y : n.X, 0f, 1f);
         return inverted ? 1f - f : f;
     }
 }

@@ -7,6 +7,7 @@ public class UISprite : UIWidget
 {
     static readonly HashSet<string> Warned = new();
     float _fillAmount = 1f;
+    RadialFill? _radial;
 
     /// <summary>The atlas to take the sprite from; null uses <see cref="UIAtlas.Default"/>.</summary>
     public UIAtlas? atlas;
@@ -34,12 +35,20 @@ public class UISprite : UIWidget
             case SpriteType.Sliced: b.AddQuad(localRect, color, a.texture, uv, sprite.border); break;
             case SpriteType.Filled:
                 if (_fillAmount <= 0f) return;
+                if (fillDirection == FillDirection.Radial360)
+                {
+                    b.AddQuad(localRect, color, (_radial ??= new RadialFill()).Get(a, sprite, _fillAmount));
+                    break;
+                }
                 var (rect, part) = FilledPart(localRect, uv, _fillAmount, fillDirection);
                 b.AddQuad(rect, color, a.texture, part);
                 break;
             default: b.AddQuad(localRect, color, a.texture, uv); break;
         }
     }
+
+    // a copy paints its own wedge
+    protected internal override void OnCloned(Component original) => _radial = null;
 
     /// <summary>The shown part of a filled rectangle (local, y up) and its uv (v down).</summary>
     internal static (Vector4 rect, Vector4 uv) FilledPart(Vector4 r, Vector4 uv, float f, FillDirection d)

@@ -38,9 +38,18 @@ public sealed partial class UISystem
         int frame = _runtime.Clock.frameCount;
         if (_inputFrame == frame) return;
         _inputFrame = frame;
+        ForgetDestroyed();
         Collect();
         RoutePointer(_runtime.Input);
         RouteKeys(_runtime.Input);
+    }
+
+    // a scene load destroys what the pointer or the keys were holding
+    void ForgetDestroyed()
+    {
+        if (_pressed != null && !_pressed) { _pressed = null; _dragged = false; }
+        if (_hovered != null && !_hovered) _hovered = null;
+        if (_selected != null && !_selected) _selected = null;
     }
 
     void RoutePointer(InputState input)

@@ -56,6 +56,23 @@ public class UIWidget : Component
         }
     }
 
+    /// <summary>A screen point (virtual pixels, y up, as in touch positions) in this widget's local pixels.</summary>
+    public Vector2 ScreenPointToLocal(Vector2 screenPoint)
+    {
+        var root = UIRoot.Of(transform);
+        if (root == null) return screenPoint;
+        var p = transform.InverseTransformPoint(root.ScreenPointToWorld(screenPoint));
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>Where a screen point falls on the rectangle: (0, 0) bottom-left to (1, 1) top-right, unclamped.</summary>
+    public Vector2 ScreenPointToNormalized(Vector2 screenPoint)
+    {
+        var p = ScreenPointToLocal(screenPoint);
+        var r = localRect;
+        return new Vector2((p.X - r.X) / MathF.Max(1e-3f, r.Z - r.X), (p.Y - r.Y) / MathF.Max(1e-3f, r.W - r.Y));
+    }
+
     /// <summary>Adds this widget's draw commands; <paramref name="b"/> maps local pixels to the screen.</summary>
     protected internal virtual void Fill(UiDrawBuilder b) { }
 

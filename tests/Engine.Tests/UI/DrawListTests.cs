@@ -85,6 +85,24 @@ public sealed class DrawListTests : UiFixture
     }
 
     [Fact]
+    public void A_radial_fill_shows_a_clockwise_wedge_from_twelve_o_clock()
+    {
+        var ring = Sprite("timer", Vector2.Zero, new(64, 64));
+        ring.spriteName = "circle"; ring.type = SpriteType.Filled; ring.fillDirection = FillDirection.Radial360;
+        ring.fillAmount = 0.25f;
+        var tex = (Texture2D)DrawList().commands.Single().texture!;
+        Assert.Equal(1f, tex.GetPixel(48, 16).a, 2);   // top-right quarter shows
+        Assert.Equal(0f, tex.GetPixel(16, 16).a, 2);   // top-left does not
+        Assert.Equal(0f, tex.GetPixel(48, 48).a, 2);   // nor bottom-right
+        ring.fillAmount = 0.75f;
+        Assert.Same(tex, DrawList().commands.Single().texture);
+        Assert.Equal(1f, tex.GetPixel(16, 48).a, 2);
+        Assert.Equal(0f, tex.GetPixel(16, 16).a, 2);
+        ring.fillAmount = 0f;
+        Assert.Empty(DrawList().commands);
+    }
+
+    [Fact]
     public void Sprites_carry_the_atlas_texture_region_and_slice_border()
     {
         var s = Sprite("s", Vector2.Zero, new(300, 80));

@@ -179,6 +179,22 @@ public sealed class RoutingTests : UiFixture
         Assert.Equal(new Vector3(-640 + 20, 360, 0), bar.transform.localPosition);
     }
 
+    [Fact]
+    public void Destroying_the_held_widget_lets_go_of_it_and_the_next_press_works()
+    {
+        var held = Target("held", Vector2.Zero, new(100, 100));
+        var next = Target("next", new(300, 0), new(100, 100));
+        host.Step();
+        Pointer(0, 0, true);
+        EngineObject.Destroy(held.sprite.gameObject);
+        host.Step();
+        Assert.Null(UISystem.current.pressedObject);
+        Pointer(0, 0, false);
+        Click(300, 0);
+        Assert.Equal(new[] { "press", "release", "click" }, next.log);
+        Assert.Empty(host.Errors);
+    }
+
     sealed class BackOwner : Component { }
 
     [Fact]
