@@ -44,7 +44,7 @@ public static class CarMaterials
         Glass(Windows, new Color(0.25f, 0.3f, 0.35f, 0.35f));
         Glass(WindowsSideBack, new Color(0.2f, 0.22f, 0.25f, 0.5f));
         Paint(Rim, new Color(0.75f, 0.75f, 0.78f), 0.8f, 0.8f);
-        Paint(TireSide, new Color(0.09f, 0.09f, 0.1f), 0.25f, 0f);
+        Paint(TireSide, Color.white, 0.25f, 0f);
         Paint(Disk, new Color(0.62f, 0.62f, 0.64f), 0.7f, 0.9f);
         Paint(DiskDiffuse, new Color(0.5f, 0.5f, 0.52f), 0.3f, 0.2f);
         Paint(WheelsLOD, new Color(0.2f, 0.2f, 0.2f), 0.3f, 0f);

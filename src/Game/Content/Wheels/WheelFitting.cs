@@ -1,0 +1,42 @@
+using MotoGarage.Core;
+using MotoGarage.Engine;
+
+namespace MotoGarage.Content.Wheels;
+
+/// <summary>
+/// Mounts a rim and a tyre at each of the four wheel positions of a car or parts model: left halves at yaw 0,
+/// right halves at yaw 180, rims scaled (1, s, s) by the tyre size.
+/// </summary>
+public static class WheelFitting
+{
+    /// <summary>True for the wheel positions that carry a right half (the second and the fourth).</summary>
+    public static bool IsRightHalf(int position) => position % 2 == 1;
+
+    /// <summary>Mounts the wheels and returns them in wheel-position order; fills the stock record's mounted wheels when given.</summary>
+    public static (GameObject[] rims, GameObject[] tires) MountWheels(PartKeeperSimple parts, string rimID, string tireSizeID, StockCarProperties? scp = null)
+    {
+        var rimModel = Resources.Load<GameObject>(WheelPrefabBuilder.RimPath(rimID)) ?? throw new InvalidOperationException($"No rim '{rimID}'.");
+        var tireModel = Resources.Load<GameObject>(WheelPrefabBuilder.TirePath(tireSizeID)) ?? throw new InvalidOperationException($"No tyre size '{tireSizeID}'.");
+        float s = TheManager.CurrentRimSize(tireSizeID);
+        var rims = new GameObject[4];
+        var tires = new GameObject[4];
+        for (int i = 0; i < 4; i++)
+        {
+            var position = parts.wheelPositions[i]!.transform;
+            var yaw = Engine.VectorMath.Euler(0, IsRightHalf(i) ? 180 : 0, 0);
+            rims[i] = EngineObject.Instantiate(rimModel, position);
+            rims[i].transform.localPosition = System.Numerics.Vector3.Zero;
+            rims[i].transform.localRotation = yaw;
+            rims[i].transform.localScale = new System.Numerics.Vector3(1, s, s);
+            tires[i] = EngineObject.Instantiate(tireModel, position);
+            tires[i].transform.localPosition = System.Numerics.Vector3.Zero;
+            tires[i].transform.localRotation = yaw;
+        }
+        if (scp != null)
+        {
+            scp.rimsFirst = rims;
+            scp.tiresFirst = tires;
+        }
+        return (rims, tires);
+    }
+}
