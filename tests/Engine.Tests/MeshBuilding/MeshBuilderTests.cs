@@ -2,7 +2,7 @@ using System.Numerics;
 using MotoGarage.Engine.Rendering;
 using MotoGarage.Engine.Rendering.MeshBuilding;
 
-namespace MotoGarage.Engine.Tests.Rendering;
+namespace MotoGarage.Engine.Tests.MeshBuilding;
 
 public sealed class MeshBuilderTests
 {
