@@ -52,6 +52,7 @@ public sealed class SoundLibraryTests : IDisposable
     [InlineData("Audios/Skid", 0.5f, 3f)]
     [InlineData("Audios/FreeroamMusic", 10f, 40f)]
     [InlineData("Audios/GarageMusic", 10f, 40f)]
+    [InlineData("Audios/GarageMusicIntro", 4f, 6f)] // two bars
     public void Lengths_suit_their_use(string path, float min, float max)
         => Assert.InRange(Resources.Load<AudioClip>(path)!.length, min, max);
 

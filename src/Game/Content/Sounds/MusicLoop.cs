@@ -5,12 +5,10 @@ namespace MotoGarage.Content.Sounds;
 /// <summary>
 /// The game's own eight-bar tune in A minor, rendered as a seamless loop: every note's tail that runs past the
 /// end is written round to the start, and the echo runs two laps, so the last bar flows into the first.
-/// The garage gets a calm arrangement; the ride gets a faster one with drums and a busier bass.
+/// The garage gets a calm arrangement and a two-bar intro; the ride gets a faster one with drums and a busier bass.
 /// </summary>
 static class MusicLoop
 {
-    const int Bars = 8;
-
     /// <summary>Chord of each bar: root (MIDI) and whether it is minor.</summary>
     static readonly (int root, bool minor)[] Chords = [(57, true), (53, false), (60, false), (55, false), (57, true), (53, false), (50, true), (52, false)];
 
@@ -27,50 +25,58 @@ static class MusicLoop
         (28, 2, 71), (30, 1, 68), (31, 1, 71),
     ];
 
-    public static float[] Garage() => Render(bpm: 92, drums: false);
-    public static float[] Ride() => Render(bpm: 112, drums: true);
+    /// <summary>Two bars that lead into the garage loop (its last two chords), played once before it.</summary>
+    static readonly (int root, bool minor)[] IntroChords = [(50, true), (52, false)];
+    static readonly (float beat, float length, int note)[] IntroMelody = [(0, 1, 69), (1, 1, 72), (2, 1, 74), (3, 1, 76), (4, 2, 71), (6, 1, 68), (7, 1, 71)];
 
-    static float[] Render(float bpm, bool drums)
+    const float GarageBpm = 92f, RideBpm = 112f;
+
+    public static float[] Garage() => Render(Chords, Melody, GarageBpm, drums: false, loop: true);
+    public static float[] Ride() => Render(Chords, Melody, RideBpm, drums: true, loop: true);
+    public static float[] GarageIntro() => Synth.FadeEdges(Render(IntroChords, IntroMelody, GarageBpm, drums: false, loop: false), 0.01f, 0.03f);
+
+    /// <summary>Renders a score; a loop's tails and echoes wrap to its start, a one-off's run out at its end.</summary>
+    static float[] Render((int root, bool minor)[] chords, (float beat, float length, int note)[] melody, float bpm, bool drums, bool loop)
     {
         float beat = 60f / bpm;
-        var mix = new float[Synth.Samples(Bars * 4 * beat)];
+        var mix = new float[Synth.Samples(chords.Length * 4 * beat)];
         var pad = new float[mix.Length];
         var bass = new float[mix.Length];
         var lead = new float[mix.Length];
-        for (int bar = 0; bar < Bars; bar++)
+        for (int bar = 0; bar < chords.Length; bar++)
         {
-            var (root, minor) = Chords[bar];
+            var (root, minor) = chords[bar];
             float start = bar * 4 * beat;
             foreach (var interval in new[] { 0, minor ? 3 : 4, 7 })
-                Tone(pad, start, 4 * beat, Synth.Note(root + interval), 0.18f, Voice.Pad);
+                Tone(pad, start, 4 * beat, Synth.Note(root + interval), 0.18f, Voice.Pad, loop);
             int bassRoot = 36 + (root - 36) % 12; // every root in the octave above C2
             if (drums)
             {
                 int[] steps = [0, 0, 12, 0, 7, 0, 12, 7];
-                for (int k = 0; k < 8; k++) Tone(bass, start + k * beat / 2, beat * 0.45f, Synth.Note(bassRoot + steps[k]), 0.5f, Voice.Bass);
+                for (int k = 0; k < 8; k++) Tone(bass, start + k * beat / 2, beat * 0.45f, Synth.Note(bassRoot + steps[k]), 0.5f, Voice.Bass, loop);
             }
             else
             {
-                Tone(bass, start, 2 * beat, Synth.Note(bassRoot), 0.45f, Voice.Bass);
-                Tone(bass, start + 2 * beat, 2 * beat, Synth.Note(bassRoot + 7), 0.4f, Voice.Bass);
+                Tone(bass, start, 2 * beat, Synth.Note(bassRoot), 0.45f, Voice.Bass, loop);
+                Tone(bass, start + 2 * beat, 2 * beat, Synth.Note(bassRoot + 7), 0.4f, Voice.Bass, loop);
             }
         }
-        foreach (var (b, len, note) in Melody)
-            Tone(lead, b * beat, len * beat * 0.92f, Synth.Note(drums ? note : note - 12), 0.35f, drums ? Voice.Lead : Voice.Bell);
-        Echo(lead, Synth.Samples(beat * 0.75f), 0.3f);
-        Synth.LowPass(pad, 1800f, loop: true);
+        foreach (var (b, len, note) in melody)
+            Tone(lead, b * beat, len * beat * 0.92f, Synth.Note(drums ? note : note - 12), 0.35f, drums ? Voice.Lead : Voice.Bell, loop);
+        Echo(lead, Synth.Samples(beat * 0.75f), 0.3f, loop);
+        Synth.LowPass(pad, 1800f, loop);
         Synth.Mix(mix, pad, 1f);
         Synth.Mix(mix, bass, 1f);
         Synth.Mix(mix, lead, 1f);
-        if (drums) Drums(mix, beat);
+        if (drums) Drums(mix, beat, chords.Length);
         return Synth.Normalize(mix, 0.8f);
     }
 
     enum Voice { Pad, Bass, Lead, Bell }
 
-    /// <summary>Adds one note; its release past the loop's end wraps to the start.</summary>
+    /// <summary>Adds one note; its release past the end wraps to the start of a loop and is cut off otherwise.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)] // built once, cold: skip the slow first tier
-    static void Tone(float[] x, float start, float length, float f, float amp, Voice voice)
+    static void Tone(float[] x, float start, float length, float f, float amp, Voice voice, bool wrap)
     {
         var (attack, decay, floor, release) = Shape(voice);
         int from = Synth.Samples(start), held = Synth.Samples(length), n = Synth.Samples(length + release * 4f);
@@ -79,6 +85,7 @@ static class MusicLoop
         float bodyStep = MathF.Exp(-1f / (decay * Synth.Rate)), tailStep = MathF.Exp(-1f / (release * Synth.Rate));
         var wave = Timbre(voice);
         float p = 0f, inc = f / Synth.Rate;
+        if (!wrap) n = Math.Min(n, x.Length - from);
         int at = from % x.Length;
         for (int i = 0; i < n; i++)
         {
@@ -116,31 +123,32 @@ static class MusicLoop
         _ => BellWave,
     };
 
-    /// <summary>A feedback echo run two laps round the loop, so the echoes of the last notes land on the first bar.</summary>
-    static void Echo(float[] x, int delay, float feedback)
+    /// <summary>A feedback echo; round a loop it runs two laps, so the echoes of the last notes land on the first bar.</summary>
+    static void Echo(float[] x, int delay, float feedback, bool loop)
     {
         var dry = (float[])x.Clone();
         var wet = new float[x.Length];
-        for (int lap = 0; lap < 2; lap++)
+        for (int lap = 0; lap < (loop ? 2 : 1); lap++)
             for (int i = 0; i < x.Length; i++)
             {
-                int j = (i - delay + x.Length) % x.Length;
+                int j = i - delay;
+                if (j < 0) { if (!loop) continue; j += x.Length; }
                 wet[i] = feedback * (dry[j] + wet[j]);
             }
         for (int i = 0; i < x.Length; i++) x[i] = dry[i] + wet[i];
     }
 
-    static void Drums(float[] x, float beat)
+    static void Drums(float[] x, float beat, int bars)
     {
         var rng = new Noise(0xD2D5);
-        for (int b = 0; b < Bars * 4; b++)
+        for (int b = 0; b < bars * 4; b++)
         {
             float at = b * beat;
             if (b % 2 == 0) Kick(x, at);
             else Snare(x, at, rng);
             for (int h = 0; h < 2; h++) Hat(x, at + h * beat / 2, rng, h == 0 ? 0.08f : 0.055f);
         }
-        Kick(x, (Bars * 4 - 1.5f) * beat); // a pickup kick leading back into the top
+        Kick(x, (bars * 4 - 1.5f) * beat); // a pickup kick leading back into the top
     }
 
     static void Kick(float[] x, float at)

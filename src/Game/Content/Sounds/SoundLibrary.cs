@@ -19,6 +19,7 @@ public static class SoundLibrary
         ("Audios/GravityLoop", true, EffectSounds.GravityHum),
         ("Audios/GarageMusic", true, MusicLoop.Garage),
         ("Audios/FreeroamMusic", true, MusicLoop.Ride),
+        ("Audios/GarageMusicIntro", false, MusicLoop.GarageIntro),
         ("Audios/Crash", false, () => ImpactSounds.Crash()),
         ("Audios/SmallCrash", false, () => ImpactSounds.Crash(0.45f, 0x5A11)),
         ("Audios/BoxImpact", false, ImpactSounds.Box),
