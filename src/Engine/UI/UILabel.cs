@@ -131,7 +131,8 @@ public sealed class UILabel : UIWidget
         foreach (var token in Tokens(paragraph))
         {
             if (line.Length == 0 && token == " ") continue;
-            if (m.Measure((line + token).TrimEnd(), size).X <= maxWidth) { line.Append(token); continue; }
+            // closing punctuation stays with the text before it, even past the edge
+            if (m.Measure((line + token).TrimEnd(), size).X <= maxWidth || (line.Length > 0 && IsClosing(token))) { line.Append(token); continue; }
             if (line.Length > 0) { output.Add(line.ToString().TrimEnd()); line.Clear(); }
             var rest = token.TrimStart();
             while (rest.Length > 1 && m.Measure(rest, size).X > maxWidth)
@@ -168,4 +169,6 @@ public sealed class UILabel : UIWidget
     }
 
     static bool IsCjk(char ch) => ch >= 0x2E80;
+
+    static bool IsClosing(string token) => token.Length == 1 && "，。！？：；、）》」』”’,.!?:;)".Contains(token[0]);
 }

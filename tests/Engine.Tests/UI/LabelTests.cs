@@ -22,6 +22,14 @@ public sealed class LabelTests : UiFixture
     }
 
     [Fact]
+    public void Closing_punctuation_never_starts_a_line()
+    {
+        var d = Label("视频准备中，稍后", 100, 200, LabelOverflow.ClampContent);   // five glyphs fill a line
+        d.ProcessText();
+        Assert.Equal(new[] { "视频准备中，", "稍后" }, d.lines);
+    }
+
+    [Fact]
     public void Latin_text_wraps_between_words_and_breaks_a_word_longer_than_a_line()
     {
         var l = Label("SELECT YOUR MOTORCYCLE", 90, 400, LabelOverflow.ClampContent);   // 8 glyphs of 11 px per line
