@@ -1,3 +1,4 @@
 using MotoGarage;
+using MotoGarage.Engine.Raylib;
 
-return GameApp.Main(args);
+return GameApp.Main(args, options => RaylibHost.Open(options));

@@ -8,7 +8,9 @@ namespace MotoGarage;
 /// <summary>Entry point shared by the desktop program and the whole-game tests.</summary>
 public static class GameApp
 {
-    /// <summary>The run's data folder, log and preference store (set by <see cref="Main"/>).</summary>
+    public const string Title = "MotoGarage";
+
+    /// <summary>The run's data folder, log and preference store (set by <see cref="Main(string[])"/>).</summary>
     public static UserStorage? Storage { get; private set; }
 
     /// <summary>Where an unreadable preference file was moved at this start; the interface tells the player when set.</summary>
@@ -21,16 +23,66 @@ public static class GameApp
         GameScenes.Boot();
     }
 
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Main(args, null);
+
+    /// <summary>
+    /// Runs the game in a window opened by <paramref name="openWindow"/>; without a display (it returns null) the game
+    /// starts headless and ends cleanly. Developer options: <c>--scene &lt;name&gt;</c> opens a registered scene instead of the
+    /// launch scene; <c>--screenshot &lt;png&gt;</c> writes frame <c>--frames N</c> (default 30) to that file and quits.
+    /// </summary>
+    public static int Main(string[] args, Func<WindowOptions, IGameHost?>? openWindow)
     {
         using var storage = UserStorage.Open();
         Storage = storage;
         StoreRecoveredFrom = storage.RecoveredFrom;
-        Runtime.Current = new Runtime(storage.Store);
         Log.Info($"MotoGarage starting; data in '{storage.Folder}'.");
-        StartGame();
+        var options = WindowOptionsFrom(args);
+        options.store = storage.Store;
+        using (var host = openWindow?.Invoke(options))
+        {
+            if (host == null)
+            {
+                Log.Info("No display was found; the game ran headless and stops.");
+                Runtime.Current = new Runtime(storage.Store);
+                StartGame();
+            }
+            else
+            {
+                Start(SceneOption(args));
+                host.Run();
+            }
+        }
         Log.Info("MotoGarage stopped.");
         Storage = null;
         return 0;
+    }
+
+    static void Start(string? scene)
+    {
+        GameContent.RegisterAll();
+        GameScenes.RegisterAll();
+        if (scene != null && SceneManager.HasScene(scene)) SceneManager.LoadScene(scene);
+        else
+        {
+            if (scene != null) Log.Warning($"No scene named '{scene}'; opening the launch scene.");
+            SceneManager.LoadScene(SceneNames.Launch);
+        }
+    }
+
+    static string? SceneOption(string[] args)
+    {
+        int i = Array.IndexOf(args, "--scene");
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+
+    internal static WindowOptions WindowOptionsFrom(string[] args)
+    {
+        var options = new WindowOptions { title = Title, texts = GameTexts.All() };
+        for (int i = 0; i < args.Length - 1; i++)
+        {
+            if (args[i] == "--screenshot") options.screenshotPath = args[i + 1];
+            else if (args[i] == "--frames" && int.TryParse(args[i + 1], out int n) && n > 0) options.screenshotFrame = n;
+        }
+        return options;
     }
 }

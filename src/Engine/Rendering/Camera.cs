@@ -35,6 +35,24 @@ public sealed class Camera : Component
 
     public static IReadOnlyList<Camera> allCameras => Enabled;
 
+    static readonly List<Camera> Requested = new();
+
+    /// <summary>Asks the backend to draw this camera once this frame, into its target texture, even while disabled.</summary>
+    public void Render() { if (!Requested.Contains(this)) Requested.Add(this); }
+
+    /// <summary>The cameras <see cref="Render"/> was called on since the last call; the backend draws them once.</summary>
+    public static IReadOnlyList<Camera> TakeRenderRequests()
+    {
+        var list = Requested.Where(c => !c.destroyed).ToArray();
+        Requested.Clear();
+        return list;
+    }
+
+    /// <summary>The Blur effect on this camera when it is enabled, else null.</summary>
+    public Blur? activeBlur => GetComponent<Blur>() is { enabled: true } b && b.blurSize > 0f ? b : null;
+    /// <summary>The ambient-occlusion effect on this camera when it is enabled, else null.</summary>
+    public AmbientOcclusion? activeAmbientOcclusion => GetComponent<AmbientOcclusion>() is { enabled: true } a ? a : null;
+
     protected internal override void OnEnable() { if (!Enabled.Contains(this)) Enabled.Add(this); }
     protected internal override void OnDisable() => Enabled.Remove(this);
 }

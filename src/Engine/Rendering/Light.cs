@@ -12,4 +12,9 @@ public sealed class Light : Component
     public float range { get; set; } = 10f;
     public float spotAngle { get; set; } = 30f;
     public LightShadows shadows { get; set; } = LightShadows.None;
+    /// <summary>Inner cone of a spot light in degrees, where it is at full strength.</summary>
+    public float innerSpotAngle { get; set; } = 20f;
+
+    protected internal override void OnEnable() => RenderRegistry.Current.Add(this);
+    protected internal override void OnDisable() => RenderRegistry.Current.Remove(this);
 }

@@ -4,7 +4,8 @@ namespace MotoGarage.Engine.Rendering;
 
 /// <summary>
 /// Triangle geometry kept as CPU data (positions, normals, uvs, optional colours, indices). A backend uploads it
-/// when <see cref="version"/> changes; the headless host never does.
+/// when <see cref="version"/> changes; the headless host never does. Front faces wind clockwise seen from the
+/// front, so cross(b − a, c − a) of a triangle points out of it; back faces are culled.
 /// </summary>
 public sealed class Mesh
 {

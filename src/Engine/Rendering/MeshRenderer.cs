@@ -40,4 +40,6 @@ public sealed class MeshRenderer : Component
     public bool isStatic { get; set; }
 
     protected internal override void OnCloned(Component original) => _ownsFirst = false;
+    protected internal override void OnEnable() => RenderRegistry.Current.Add(this);
+    protected internal override void OnDisable() => RenderRegistry.Current.Remove(this);
 }

@@ -47,8 +47,17 @@ public sealed class Texture2D : Texture
     static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }
 
-/// <summary>A texture that a camera draws into.</summary>
+/// <summary>A texture that a camera draws into. The backend makes its GPU side on first use and frees it on <see cref="Release"/>.</summary>
 public sealed class RenderTexture : Texture
 {
-    public RenderTexture(int width, int height) { this.width = width; this.height = height; mipmaps = false; }
+    public RenderTexture(int width, int height, int depth = 24)
+    {
+        this.width = Math.Max(1, width); this.height = Math.Max(1, height); this.depth = depth; mipmaps = false;
+    }
+
+    /// <summary>Depth buffer bits (0 for none).</summary>
+    public int depth { get; }
+    public bool released { get; private set; }
+    /// <summary>Frees the GPU side; a released texture draws nothing.</summary>
+    public void Release() => released = true;
 }

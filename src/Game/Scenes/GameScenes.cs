@@ -13,6 +13,7 @@ public static class GameScenes
         // Stand-ins until the garage and the free-roam scenes of their own land.
         SceneManager.RegisterScene(SceneNames.MainGarage, StandInGarageScene.Build);
         SceneManager.RegisterScene(SceneNames.Freeroam, StandInFreeroamScene.Build);
+        ShowcaseScene.Register();
     }
 
     /// <summary>Registers the scenes and opens the launch scene: the start of every run.</summary>

@@ -1,0 +1,169 @@
+using System.Numerics;
+using MotoGarage.Engine.Rendering;
+using RL = Raylib_cs;
+
+namespace MotoGarage.Engine.Raylib;
+
+public sealed partial class RaylibRenderer
+{
+    const int CullFront = 0, CullBack = 1;
+
+    readonly List<(Mesh mesh, Material mat, Matrix4x4 world, int layer, float dist)> _transparent = new();
+
+    /// <summary>Draws one camera into its target texture or the window, blurred when its Blur effect is on.</summary>
+    void DrawCamera(Camera cam, RenderRegistry? registry)
+    {
+        RL.RenderTexture2D? target = cam.targetTexture is { } rt ? _textures.Get(rt, _frame) : null;
+        if (cam.targetTexture != null && target == null) return;
+        int w = target?.Texture.Width ?? RL.Raylib.GetRenderWidth();
+        int h = target?.Texture.Height ?? RL.Raylib.GetRenderHeight();
+
+        if (cam.activeBlur is { } blur)
+        {
+            var scene = Scratch(w, h, 0);
+            RL.Raylib.BeginTextureMode(scene);
+            DrawScene(cam, registry, w, h);
+            RL.Raylib.EndTextureMode();
+            BlurInto(scene.Texture, w, h, blur, target);
+            return;
+        }
+        if (target is { } t) RL.Raylib.BeginTextureMode(t);
+        DrawScene(cam, registry, w, h);
+        if (target != null) RL.Raylib.EndTextureMode();
+    }
+
+    /// <summary>Clears, draws the sky, the opaque then the transparent geometry and the flares, into the bound framebuffer.</summary>
+    void DrawScene(Camera cam, RenderRegistry? registry, int fbW, int fbH)
+    {
+        var r = cam.rect;
+        int vx = (int)(r.X * fbW), vy = (int)(r.Y * fbH), vw = Math.Max(1, (int)(r.Z * fbW)), vh = Math.Max(1, (int)(r.W * fbH));
+        bool partial = vx != 0 || vy != 0 || vw != fbW || vh != fbH;
+        if (partial) { RL.Rlgl.DrawRenderBatchActive(); RL.Rlgl.EnableScissorTest(); RL.Rlgl.Scissor(vx, vy, vw, vh); }
+        RL.Rlgl.Viewport(vx, vy, vw, vh);
+        Clear(cam);
+        if (cam.clearFlags == CameraClearFlags.Skybox) DrawSky(cam, vx, vy, vw, vh, fbW, fbH);
+
+        float aspect = vw / (float)vh;
+        var t = cam.transform;
+        var view = MatrixConvert.View(t.position, t.rotation);
+        var proj = cam.orthographic
+            ? MatrixConvert.Orthographic(cam.orthographicSize, aspect, cam.nearClipPlane, cam.farClipPlane)
+            : MatrixConvert.Perspective(cam.fieldOfView, aspect, cam.nearClipPlane, cam.farClipPlane);
+        var frustum = new Frustum(view * proj);
+
+        RL.Rlgl.DrawRenderBatchActive();
+        var savedProjection = RL.Rlgl.GetMatrixProjection();
+        var savedModelView = RL.Rlgl.GetMatrixModelview();
+        RL.Rlgl.SetMatrixProjection(MatrixConvert.ToRaylib(proj));
+        RL.Rlgl.SetMatrixModelView(MatrixConvert.ToRaylib(view));
+        RL.Rlgl.EnableDepthTest();
+        RL.Rlgl.EnableBackfaceCulling();
+        // The view mirrors Z, so the engine's front faces reach OpenGL wound the other way.
+        RL.Rlgl.SetCullFace(CullFront);
+
+        var frame = SetFrameUniforms(cam, registry);
+        if (registry != null) DrawGeometry(cam, registry, frustum, frame);
+        if (registry != null) DrawFlares(cam, registry);
+
+        RL.Rlgl.SetCullFace(CullBack);
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.SetMatrixProjection(savedProjection);
+        RL.Rlgl.SetMatrixModelView(savedModelView);
+        RL.Rlgl.DisableDepthTest();
+        RL.Rlgl.Viewport(0, 0, fbW, fbH);
+        if (partial) { RL.Rlgl.DrawRenderBatchActive(); RL.Rlgl.DisableScissorTest(); }
+    }
+
+    static void Clear(Camera cam)
+    {
+        switch (cam.clearFlags)
+        {
+            case CameraClearFlags.Skybox:
+            case CameraClearFlags.SolidColor:
+                RL.Raylib.ClearBackground(ColorBytes.ToRaylib(cam.backgroundColor.WithAlpha(1f)));
+                break;
+            case CameraClearFlags.Depth:
+                // glClear honours the colour mask: this clears only the depth buffer.
+                RL.Rlgl.ColorMask(false, false, false, false);
+                RL.Rlgl.ClearScreenBuffers();
+                RL.Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    void DrawGeometry(Camera cam, RenderRegistry registry, Frustum frustum, FrameLights frame)
+    {
+        var camPos = cam.transform.position;
+        _transparent.Clear();
+        foreach (var batch in _batcher.batches)
+        {
+            if ((cam.cullingMask & (1 << batch.layer)) == 0) continue;
+            var b = batch.bounds;
+            if (!frustum.Intersects(b.center, b.extents.Length())) continue;
+            if (IsTransparent(batch.material)) { _transparent.Add((batch.mesh, batch.material, Matrix4x4.Identity, batch.layer, Vector3.DistanceSquared(b.center, camPos))); continue; }
+            DrawMesh(batch.mesh, batch.material, Matrix4x4.Identity, frame.MaskFor(batch.layer));
+        }
+
+        foreach (var r in registry.renderers)
+        {
+            if (StaticBatcher.Batches(r)) continue;
+            if ((cam.cullingMask & (1 << r.gameObject.layer)) == 0) continue;
+            var mesh = r.GetComponent<MeshFilter>()?.sharedMesh;
+            var mat = r.sharedMaterial;
+            if (mesh == null || mat == null || mesh.vertices.Length == 0) continue;
+            var world = r.transform.localToWorldMatrix;
+            var centre = Vector3.Transform(mesh.bounds.center, world);
+            float radius = mesh.bounds.extents.Length() * MaxScale(world);
+            if (!frustum.Intersects(centre, radius)) continue;
+            if (IsTransparent(mat)) { _transparent.Add((mesh, mat, world, r.gameObject.layer, Vector3.DistanceSquared(centre, camPos))); continue; }
+            DrawMesh(mesh, mat, world, frame.MaskFor(r.gameObject.layer));
+        }
+
+        if (_transparent.Count == 0) return;
+        _transparent.Sort((a, b) => b.dist.CompareTo(a.dist));
+        RL.Rlgl.DisableDepthMask();
+        foreach (var (mesh, mat, world, layer, _) in _transparent) DrawMesh(mesh, mat, world, frame.MaskFor(layer));
+        RL.Rlgl.EnableDepthMask();
+    }
+
+    static float MaxScale(Matrix4x4 m)
+        => MathF.Sqrt(MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
+            MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
+
+    /// <summary>Queue 2500 and above, or an "_Alpha" below 1, draws blended after the opaque geometry.</summary>
+    internal static bool IsTransparent(Material m) => m.renderQueue >= 2500 || MaterialAlpha(m) < 0.999f;
+
+    static float MaterialAlpha(Material m) => m.HasProperty("_Alpha") ? Math.Clamp(m.GetFloat("_Alpha"), 0f, 1f) : 1f;
+
+    void DrawMesh(Mesh mesh, Material mat, Matrix4x4 world, int projectorMask)
+    {
+        var gpu = _meshes.Get(mesh, _frame);
+        if (gpu == null) return;
+        SetMaterialUniforms(mat, projectorMask);
+        bool mirrored = world.GetDeterminant() < 0;
+        if (mirrored) RL.Rlgl.SetCullFace(CullBack);
+        var transform = MatrixConvert.ToRaylib(world);
+        foreach (var part in gpu.parts) { RL.Raylib.DrawMesh(part, _lit.material, transform); drawCalls++; }
+        if (mirrored) RL.Rlgl.SetCullFace(CullFront);
+    }
+
+    void SetMaterialUniforms(Material m, int projectorMask)
+    {
+        var color = m.color;
+        float alpha = MaterialAlpha(m);
+        _lit.Set("baseColor", new Vector4(color.r, color.g, color.b, color.a * alpha));
+        bool flipped = false;
+        RL.Texture2D tex = m.mainTexture is { } t && _textures.Sample(t, _frame, out flipped) is { } gpuTex ? gpuTex : _lit.defaultTexture;
+        _lit.SetTexture(tex);
+        bool unlit = m.shader.name.StartsWith("Unlit", StringComparison.OrdinalIgnoreCase);
+        _lit.Set("surface", new Vector4(m.GetFloat("_Glossiness"), m.GetFloat("_Metallic"), unlit ? 1 : 0, flipped ? 1 : 0));
+        var emission = Vector3.Zero;
+        if (m.HasProperty("_Intensity"))
+        {
+            var e = m.HasProperty("_EmissionColor") ? m.GetColor("_EmissionColor") : color;
+            emission = new Vector3(e.r, e.g, e.b) * m.GetFloat("_Intensity");
+        }
+        _lit.Set("emission", emission);
+        _lit.Set("projMask", projectorMask);
+    }
+}

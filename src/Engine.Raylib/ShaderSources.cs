@@ -1,0 +1,200 @@
+namespace MotoGarage.Engine.Raylib;
+
+/// <summary>GLSL 330 programs, compiled when the window opens.</summary>
+internal static class ShaderSources
+{
+    public const int MaxLights = 4;
+    public const int MaxProjectors = 4;
+
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPos;
+        out vec2 fragUv;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main() {
+            fragPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            fragUv = vertexTexCoord;
+            fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Sun (Lambert + Blinn-Phong), hemisphere ambient, sky reflection for glossy and metallic surfaces, point and
+    // spot lights, projected blob shadows and underglow, cheap contact occlusion, emission and distance fog.
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragPos;
+        in vec2 fragUv;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 baseColor;
+        uniform vec4 surface;          // glossiness, metallic, unlit (1), texture stored bottom-up (1)
+        uniform vec3 emission;
+        uniform vec3 viewPos;
+        uniform vec3 sunDir;           // towards the sun
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientEquator;
+        uniform vec3 ambientGround;
+        uniform vec3 skyZenith;
+        uniform vec3 skyHorizon;
+        uniform vec4 fogColor;         // rgb, on (1) or off (0)
+        uniform vec4 fogParams;        // start, end, density, mode (0 linear, 1 exp, 2 exp2)
+        uniform vec3 aoParams;         // strength, radius, ground height
+        uniform int lightCount;
+        uniform vec4 lightPos[4];      // xyz, range
+        uniform vec4 lightColor[4];    // rgb * intensity, cos of the outer cone (-2 for a point light)
+        uniform vec4 lightDir[4];      // xyz travel direction, cos of the inner cone
+        uniform int projCount;
+        uniform int projMask;
+        uniform mat4 projMatrix[4];
+        uniform vec4 projColor[4];     // rgb, strength
+        uniform vec4 projInfo[4];      // xyz forward, 0 shadow / 1 glow
+        out vec4 finalColor;
+
+        vec3 skyAt(vec3 d) {
+            float h = d.y;
+            return h >= 0.0 ? mix(skyHorizon, skyZenith, pow(h, 0.6)) : mix(skyHorizon, ambientGround, clamp(-h * 3.0, 0.0, 1.0));
+        }
+
+        void main() {
+            vec4 tex = texture(texture0, surface.w > 0.5 ? fragUv : vec2(fragUv.x, 1.0 - fragUv.y));
+            vec4 albedo = tex * baseColor * fragColor;
+            if (surface.z > 0.5) { finalColor = vec4(albedo.rgb + emission, albedo.a); return; }
+
+            vec3 n = normalize(fragNormal);
+            vec3 v = normalize(viewPos - fragPos);
+            if (dot(n, v) < -0.2) n = -n;
+            float gloss = clamp(surface.x, 0.0, 1.0);
+            float metal = clamp(surface.y, 0.0, 1.0);
+            vec3 diffuseColor = albedo.rgb * (1.0 - metal * 0.85);
+            vec3 specColor = mix(vec3(0.04), albedo.rgb, metal);
+            float power = exp2(gloss * 10.0 + 1.0);
+            float specNorm = (power + 8.0) / 25.0;
+            float fresnel = pow(1.0 - max(dot(n, v), 0.0), 5.0);
+
+            float up = n.y;
+            vec3 ambient = up >= 0.0 ? mix(ambientEquator, ambientSky, up) : mix(ambientEquator, ambientGround, -up);
+            float ao = 1.0;
+            if (aoParams.x > 0.0) {
+                float height = max(fragPos.y - aoParams.z, 0.0);
+                float contact = exp(-height / max(aoParams.y, 0.01)) * (1.0 - max(n.y, 0.0));
+                float hemi = 0.5 - 0.5 * n.y;
+                ao = 1.0 - aoParams.x * clamp(0.55 * contact + 0.35 * hemi, 0.0, 0.85);
+            }
+
+            float ndl = max(dot(n, sunDir), 0.0);
+            vec3 h = normalize(sunDir + v);
+            vec3 light = diffuseColor * (ambient * ao + sunColor * ndl);
+            vec3 spec = specColor * sunColor * pow(max(dot(n, h), 0.0), power) * specNorm * ndl * (0.25 + gloss);
+
+            for (int i = 0; i < lightCount; i++) {
+                vec3 toLight = lightPos[i].xyz - fragPos;
+                float dist = length(toLight);
+                vec3 l = toLight / max(dist, 1e-4);
+                float range = lightPos[i].w;
+                float fade = clamp(1.0 - pow(dist / range, 4.0), 0.0, 1.0);
+                float att = fade * fade / (1.0 + dist * dist * 0.15);
+                if (lightColor[i].w > -1.5) {
+                    float cd = dot(-l, lightDir[i].xyz);
+                    att *= smoothstep(lightColor[i].w, lightDir[i].w, cd);
+                }
+                float nl = max(dot(n, l), 0.0);
+                vec3 hl = normalize(l + v);
+                light += diffuseColor * lightColor[i].rgb * nl * att;
+                spec += specColor * lightColor[i].rgb * pow(max(dot(n, hl), 0.0), power) * specNorm * nl * att;
+            }
+
+            vec3 reflected = skyAt(reflect(-v, n)) * mix(specColor, vec3(1.0), fresnel) * (gloss * gloss) * ao;
+            vec3 color = light + spec + reflected * (0.35 + 0.65 * metal);
+
+            for (int i = 0; i < projCount; i++) {
+                if ((projMask & (1 << i)) == 0) continue;
+                vec4 p = projMatrix[i] * vec4(fragPos, 1.0);
+                if (abs(p.x) > 1.0 || abs(p.y) > 1.0 || p.z < 0.0 || p.z > 1.0) continue;
+                float r = length(p.xy);
+                float facing = clamp(dot(n, -projInfo[i].xyz) * 2.0, 0.0, 1.0);
+                float depthFade = 1.0 - smoothstep(0.6, 1.0, p.z);
+                float k = (1.0 - smoothstep(0.25, 1.0, r)) * facing * depthFade * projColor[i].w;
+                if (projInfo[i].w < 0.5) color *= 1.0 - clamp(k, 0.0, 0.95);
+                else color += projColor[i].rgb * k * (albedo.rgb * 0.6 + 0.4);
+            }
+
+            color += emission;
+            if (fogColor.w > 0.5) {
+                float d = length(viewPos - fragPos);
+                float f = fogParams.w < 0.5 ? clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.01), 0.0, 1.0)
+                        : fogParams.w < 1.5 ? 1.0 - exp(-fogParams.z * d)
+                        : 1.0 - exp(-pow(fogParams.z * d, 2.0));
+                color = mix(color, fogColor.rgb, f);
+            }
+            finalColor = vec4(color, albedo.a);
+        }
+        """;
+
+    public const string ScreenVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main() {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Gradient sky behind the scene: the view ray of each pixel from the camera's basis.
+    public const string SkyFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform vec4 viewport;         // x, y, width, height in framebuffer pixels
+        uniform vec3 camForward;
+        uniform vec3 camRight;         // scaled by tan(half horizontal fov)
+        uniform vec3 camUp;            // scaled by tan(half vertical fov)
+        uniform vec3 skyZenith;
+        uniform vec3 skyHorizon;
+        uniform vec3 skyGround;
+        uniform vec4 fogColor;
+        out vec4 finalColor;
+        void main() {
+            vec2 ndc = (gl_FragCoord.xy - viewport.xy) / viewport.zw * 2.0 - 1.0;
+            vec3 d = normalize(camForward + ndc.x * camRight + ndc.y * camUp);
+            vec3 c = d.y >= 0.0 ? mix(skyHorizon, skyZenith, pow(d.y, 0.55)) : mix(skyHorizon, skyGround, clamp(-d.y * 4.0, 0.0, 1.0));
+            if (fogColor.w > 0.5) c = mix(c, fogColor.rgb, (1.0 - smoothstep(0.0, 0.25, abs(d.y))) * 0.7);
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+
+    // One direction of a separable Gaussian blur (nine taps).
+    public const string BlurFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec2 texelStep;
+        out vec4 finalColor;
+        void main() {
+            vec4 sum = texture(texture0, fragTexCoord) * 0.2270270270;
+            sum += texture(texture0, fragTexCoord + texelStep * 1.3846153846) * 0.3162162162;
+            sum += texture(texture0, fragTexCoord - texelStep * 1.3846153846) * 0.3162162162;
+            sum += texture(texture0, fragTexCoord + texelStep * 3.2307692308) * 0.0702702703;
+            sum += texture(texture0, fragTexCoord - texelStep * 3.2307692308) * 0.0702702703;
+            finalColor = vec4(sum.rgb, 1.0) * fragColor;
+        }
+        """;
+}

@@ -1,0 +1,3 @@
+namespace MotoGarage.Engine.Rendering;
+
+public enum FogMode { Linear, Exponential, ExponentialSquared }

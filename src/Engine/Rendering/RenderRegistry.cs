@@ -1,0 +1,32 @@
+namespace MotoGarage.Engine.Rendering;
+
+/// <summary>
+/// What a running game draws: the enabled renderers, lights, flares and projectors of its scene. Components join
+/// when enabled and leave when disabled, so a backend never walks the scene graph to find them.
+/// </summary>
+public sealed class RenderRegistry
+{
+    readonly List<MeshRenderer> _renderers = new();
+    readonly List<Light> _lights = new();
+    readonly List<LightFlare> _flares = new();
+    readonly List<Projector> _projectors = new();
+
+    /// <summary>The registry of the running game.</summary>
+    public static RenderRegistry Current => Runtime.Current.GetOrCreateService(() => new RenderRegistry());
+
+    public IReadOnlyList<MeshRenderer> renderers => _renderers;
+    public IReadOnlyList<Light> lights => _lights;
+    public IReadOnlyList<LightFlare> flares => _flares;
+    public IReadOnlyList<Projector> projectors => _projectors;
+
+    internal void Add(MeshRenderer r) => AddOnce(_renderers, r);
+    internal void Remove(MeshRenderer r) => _renderers.Remove(r);
+    internal void Add(Light l) => AddOnce(_lights, l);
+    internal void Remove(Light l) => _lights.Remove(l);
+    internal void Add(LightFlare f) => AddOnce(_flares, f);
+    internal void Remove(LightFlare f) => _flares.Remove(f);
+    internal void Add(Projector p) => AddOnce(_projectors, p);
+    internal void Remove(Projector p) => _projectors.Remove(p);
+
+    static void AddOnce<T>(List<T> list, T item) { if (!list.Contains(item)) list.Add(item); }
+}

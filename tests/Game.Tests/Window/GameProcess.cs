@@ -1,0 +1,28 @@
+using System.Diagnostics;
+
+namespace MotoGarage.Game.Tests.Window;
+
+/// <summary>Runs the game program in a child process, so a native crash fails one test instead of the whole run.</summary>
+public static class GameProcess
+{
+    public sealed record Result(int exitCode, string output);
+
+    public static Result Run(TimeSpan timeout, params string[] args)
+    {
+        var program = Path.Combine(AppContext.BaseDirectory, "MotoGarage.dll");
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
+        var psi = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(program);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["LP_NUM_THREADS"] = "4";
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            return new Result(-1, "timed out\n" + stdout.Result + stderr.Result);
+        }
+        return new Result(p.ExitCode, stdout.Result + stderr.Result);
+    }
+}
