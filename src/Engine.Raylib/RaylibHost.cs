@@ -35,6 +35,8 @@ public sealed class RaylibHost : IGameHost
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
         RL.Raylib.SetTargetFPS(options.targetFrameRate);
 
+        InputBackend = new RaylibInput();
+        AudioBackend = new RaylibAudio();
         Renderer = new RaylibRenderer(options.texts);
         Runtime.SetService(Renderer.textMeasurer);
         Runtime.Render += DrawFrame;
@@ -53,7 +55,7 @@ public sealed class RaylibHost : IGameHost
 
     public Runtime Runtime { get; }
     public RaylibRenderer Renderer { get; }
-    /// <summary>Fills the frame's input; without one, the host reads the mouse itself.</summary>
+    /// <summary>Fills the frame's input (keys, mouse, gamepad, emulated tilt); without one, the host reads the mouse itself.</summary>
     public IInputBackend? InputBackend { get; set; }
     public IAudioBackend? AudioBackend { get; set; }
     /// <summary>Frames drawn so far.</summary>

@@ -59,6 +59,8 @@ public sealed class ShowcaseMenu : Component
         _index = ((i % count) + count) % count;
         if (_bike) Destroy(_bike!);
         _bike = _catalogue.Length > 0 ? Instantiate(_catalogue[_index]) : PlaceholderBike.Build(bodyMaterial!);
+        // A model whose body is not drawn yet gets the stand-in shapes.
+        if (_bike.GetComponentsInChildren<MeshRenderer>(true).Length == 0) PlaceholderBike.Build(bodyMaterial!).transform.SetParent(_bike.transform, false);
         if (turntable != null) _bike.transform.SetParent(turntable, false);
         _bike.transform.localPosition = new Vector3(0, 0.12f, 0);
         Fit(_bike);

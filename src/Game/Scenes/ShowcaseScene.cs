@@ -1,4 +1,5 @@
 using System.Numerics;
+using MotoGarage.Content.Materials;
 using MotoGarage.Engine;
 using MotoGarage.Engine.Rendering;
 
@@ -20,7 +21,8 @@ public static class ShowcaseScene
         BuildCamera();
         BuildFloor();
         var table = BuildTurntable();
-        var body = new Material("Standard") { name = "showcase body", color = new Color(0.75f, 0.08f, 0.06f) };
+        // The shared body paint of every car model, so the slider repaints whichever model is shown.
+        var body = Resources.Load<Material>(CarMaterials.CarPaintMain) ?? new Material("Standard") { name = "showcase body" };
         body.SetFloat("_Glossiness", 0.85f);
         body.SetFloat("_Metallic", 0.55f);
         var menu = new GameObject("ShowcaseMenu").AddComponent<ShowcaseMenu>();

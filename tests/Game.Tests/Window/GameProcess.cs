@@ -7,7 +7,8 @@ public static class GameProcess
 {
     public sealed record Result(int exitCode, string output);
 
-    public static Result Run(TimeSpan timeout, params string[] args)
+    /// <summary>Runs the program with its data folder in <paramref name="dataFolder"/>, never the player's.</summary>
+    public static Result Run(string dataFolder, TimeSpan timeout, params string[] args)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "MotoGarage.dll");
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
@@ -15,6 +16,7 @@ public static class GameProcess
         psi.ArgumentList.Add(program);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["LP_NUM_THREADS"] = "4";
+        psi.Environment["MOTOGARAGE_DATA_DIR"] = dataFolder;
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

@@ -11,7 +11,7 @@ public sealed class ShowcaseWindowTests : IDisposable
     public void Showcase_draws_bike_title_and_interface()
     {
         var path = Path.Combine(_dir, "showcase.png");
-        var run = GameProcess.Run(TimeSpan.FromSeconds(120), "--screenshot", path, "--frames", "30");
+        var run = GameProcess.Run(_dir, TimeSpan.FromSeconds(120), "--scene", "Showcase", "--screenshot", path, "--frames", "30");
         Assert.True(run.exitCode == 0, $"the game exited with {run.exitCode}:\n{run.output}");
         Assert.True(File.Exists(path), $"no screenshot was written:\n{run.output}");
         Assert.DoesNotContain("ERROR", run.output);

@@ -1,7 +1,7 @@
 using MotoGarage.Engine.Hosting;
 using MotoGarage.Engine.Rendering;
 
-namespace MotoGarage.Engine.Tests.Rendering;
+namespace MotoGarage.Engine.Tests.RenderModel;
 
 public sealed class RenderRegistryTests : IDisposable
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using MotoGarage.Engine.Hosting;
 using MotoGarage.Engine.Rendering;
 
-namespace MotoGarage.Engine.Tests.Rendering;
+namespace MotoGarage.Engine.Tests.RenderModel;
 
 public sealed class ProjectorTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using MotoGarage.Engine.Rendering;
 
-namespace MotoGarage.Engine.Tests.Rendering;
+namespace MotoGarage.Engine.Tests.RenderModel;
 
 /// <summary>Back faces are culled, so every triangle must face out of its shape (cross(b − a, c − a) outward).</summary>
 public sealed class PrimitiveMeshTests
