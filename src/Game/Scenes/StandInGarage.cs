@@ -22,9 +22,6 @@ public sealed class StandInGarage : Component
     /// <summary>False until the garage has set the time of day to noon once in this run.</summary>
     public static bool hourSet;
 
-    /// <summary>Real time of the latest garage start (the garage takes input from its first frame).</summary>
-    public static float startedAt { get; private set; } = -1f;
-
     GameObject? _car;
 
     protected override void Start()
@@ -38,7 +35,6 @@ public sealed class StandInGarage : Component
         SceneLoaderManager.ReloadCurrentCar();
         _car = StandInCar.Place(Vector3.Zero, 150f);
         Ad.ins.ShowBannerAd();
-        startedAt = Time.realtimeSinceStartup;
     }
 
     protected override void Update()
