@@ -45,7 +45,7 @@ public sealed partial class Ad : Component
         }
         DontDestroyOnLoad(gameObject);
         Runtime.Current.SetService(this);
-        Toast.CreateUnder(transform);
+        Toast.Create();
     }
 
     void SetUpTencent()

@@ -1,4 +1,7 @@
+using System.Numerics;
 using MotoGarage.Engine;
+using MotoGarage.Engine.Rendering;
+using MotoGarage.Engine.UI;
 
 namespace MotoGarage.Ads;
 
@@ -10,53 +13,61 @@ public sealed class Toast : Component
 {
     public const float ShowSeconds = 2f;
     public const float FadeSeconds = 0.25f;
+    const float Padding = 36f;
 
-    /// <summary>The text on screen.</summary>
-    public string label = "";
+    public UILabel label = null!;
     /// <summary>Seconds left before the fade-out starts.</summary>
     public float t;
-    /// <summary>Current opacity, 0..1, moved by the fade.</summary>
-    public float alpha;
-    /// <summary>Direction of the fade: towards 1 (forwards) or towards 0 (backwards).</summary>
-    public bool fadingIn;
+    /// <summary>Fades the whole toast in (0 to 1) and out (played backwards).</summary>
+    public TweenAlpha tweenAlpha = null!;
+    public UISprite background = null!;
 
     /// <summary>The toast made last; one is made on first use when no scene made one.</summary>
-    public static Toast ins => Runtime.Current.GetService<Toast>() is { } live && live ? live : CreateUnder(null);
+    public static Toast ins => Runtime.Current.GetService<Toast>() is { } live && live ? live : Create();
 
-    /// <summary>Makes a toast object, kept across scene loads when it has no parent.</summary>
-    public static Toast CreateUnder(Transform? parent)
+    /// <summary>Makes the toast on its own interface root, kept across scene loads.</summary>
+    public static Toast Create()
     {
-        var go = new GameObject("Toast");
-        if (parent != null) go.transform.SetParent(parent);
-        else DontDestroyOnLoad(go);
-        return go.AddComponent<Toast>();
+        using var _ = Runtime.Current.DeferAwake();
+        var root = UIFactory.Root("ToastRoot");
+        root.sortingOrder = 900;
+        DontDestroyOnLoad(root.gameObject);
+        var panel = UIFactory.Panel(root.transform, "Toast", depth: 50, alpha: 0f);
+        panel.transform.localPosition = new Vector3(0f, 150f, 0f);
+        var fade = panel.gameObject.AddComponent<TweenAlpha>();
+        fade.from = 0f; fade.to = 1f; fade.duration = FadeSeconds; fade.enabled = false;
+        var background = UIFactory.Sprite(panel.transform, "Background", "rounded", new Vector2(300, 64), new Color(0.05f, 0.05f, 0.07f, 0.82f));
+        var text = UIFactory.Label(panel.transform, "Label", "", 30f, Color.white, depth: 1);
+        var toast = panel.gameObject.AddComponent<Toast>();
+        toast.label = text; toast.tweenAlpha = fade; toast.background = background;
+        return toast;
     }
 
-    public bool visible => gameObject.activeSelf && alpha > 0f;
+    public bool visible => gameObject.activeInHierarchy && tweenAlpha.value > 0f;
 
     protected override void Awake()
     {
         Runtime.Current.SetService(this);
+        tweenAlpha.onFinished.Add(() => { if (!tweenAlpha.isPlayingForward) gameObject.SetActive(false); });
         gameObject.SetActive(false);
     }
 
     public void Show(string msg)
     {
-        label = msg;
-        fadingIn = true;
+        label.text = msg;
+        label.ProcessText();
+        background.width = label.printedSize.X + 2 * Padding;
+        tweenAlpha.from = 0f;
+        tweenAlpha.to = 1f;
+        tweenAlpha.PlayForward();
         t = ShowSeconds;
         gameObject.SetActive(true);
     }
 
     protected override void Update()
     {
-        float dt = Time.unscaledDeltaTime;
-        if (t > 0f)
-        {
-            t -= dt;
-            if (t <= 0f) fadingIn = false;
-        }
-        alpha = Math.Clamp(alpha + (fadingIn ? dt : -dt) / FadeSeconds, 0f, 1f);
-        if (!fadingIn && alpha <= 0f) gameObject.SetActive(false);
+        if (t <= 0f) return;
+        t -= Time.unscaledDeltaTime;
+        if (t <= 0f) tweenAlpha.PlayReverse();
     }
 }

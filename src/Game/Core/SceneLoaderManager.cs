@@ -1,4 +1,5 @@
 using MotoGarage.Engine;
+using MotoGarage.Engine.UI;
 
 namespace MotoGarage.Core;
 
@@ -13,6 +14,9 @@ public sealed class SceneLoaderManager : Component
     /// <summary>The scene the loader opens next.</summary>
     public static string sceneNameToLoad = "";
 
+    /// <summary>The loading screen's bar; it shows each step as it is done.</summary>
+    public UIProgressBar? progressBar;
+
     /// <summary>Changes scene the one way the game does: through the loader.</summary>
     public static void LoadThroughLoader(string sceneName)
     {
@@ -24,9 +28,13 @@ public sealed class SceneLoaderManager : Component
     {
         Resources.UnloadUnusedAssets();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
+        Progress(0.5f);
         ReloadCurrentCar();
+        Progress(1f);
         SceneManager.LoadScene(sceneNameToLoad);
     }
+
+    void Progress(float value) { if (progressBar != null) progressBar.value = value; }
 
     /// <summary>Loads the stored current car; a stored id that names no car falls back to the starter car rather than stranding the player.</summary>
     public static void ReloadCurrentCar()

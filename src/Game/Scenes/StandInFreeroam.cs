@@ -3,7 +3,7 @@ using MotoGarage.Core;
 using MotoGarage.Engine;
 using MotoGarage.Engine.Input;
 using MotoGarage.Engine.Rendering;
-using MotoGarage.Platform;
+using MotoGarage.Engine.UI;
 using MotoGarage.Platform.AdNetworks;
 
 namespace MotoGarage.Scenes;
@@ -14,12 +14,13 @@ namespace MotoGarage.Scenes;
 /// </summary>
 public sealed class StandInFreeroam : Component
 {
-    public static readonly Vector4 BackButton = new(20, 20, 180, 56);
     public const string BackLabel = "返回车库";
     const float Acceleration = 9f, Braking = 16f, TopSpeed = 40f, TurnRate = 70f;
 
     public float speed;
     public float heading;
+    public UIButton backButton = null!;
+    public UILabel speedLabel = null!;
     GameObject? _car;
     Camera? _camera;
 
@@ -32,13 +33,25 @@ public sealed class StandInFreeroam : Component
         Time.timeScale = 1f;
         _car = StandInCar.Place(Vector3.Zero, heading);
         _camera = Camera.main;
+        BuildInterface();
+    }
+
+    void BuildInterface()
+    {
+        var root = UIFactory.Root("FreeroamUI");
+        backButton = StandInUi.Button(root, "Back", BackLabel, new Vector2(190, 60), AnchorPoint.TopLeft, new Vector2(24, -24), BackToGarage, new Color(0.15f, 0.17f, 0.22f, 0.9f));
+        backButton.GetComponent<UISprite>()!.pivot = new Vector2(0, 1);
+        speedLabel = StandInUi.At(UIFactory.Label(root.transform, "Speed", "", 44f, depth: 5), AnchorPoint.TopRight, new Vector2(-40, -30));
+        speedLabel.pivot = new Vector2(1, 1);
+        UIFactory.Label(root.transform, "Help", "W/S 油门与刹车 · A/D 转向 · Esc 返回车库", 22f, new Color(1, 1, 1, 0.75f), 5, new Vector2(0, -320));
+        UISystem.current.SetBackAction(this, () => { if (!AdScreen.covering) BackToGarage(); });
     }
 
     protected override void Update()
     {
         if (AdScreen.covering) return;
-        if (Input.GetKeyDown(KeyCode.Escape) || VirtualPointer.PressedIn(BackButton)) { BackToGarage(); return; }
         Ride(Time.deltaTime);
+        speedLabel.text = (MathF.Abs(speed) * 3.6f * TheManager.mileMultiplier).ToString("f0") + " " + TheManager.currentSpeedUnit;
     }
 
     public void BackToGarage() => SceneLoaderManager.LoadThroughLoader(SceneNames.MainGarage);

@@ -3,25 +3,28 @@ using MotoGarage.Ads;
 using MotoGarage.Core;
 using MotoGarage.Engine;
 using MotoGarage.Engine.Input;
-using MotoGarage.Platform;
+using MotoGarage.Engine.Prefs;
+using MotoGarage.Engine.UI;
 using MotoGarage.Platform.AdNetworks;
 
 namespace MotoGarage.Scenes;
 
 /// <summary>
 /// A plain garage until the real one lands: runs the garage start, turns the current motorcycle on a stand and offers
-/// the two drive modes.
+/// the two drive modes and a rewarded cash video.
 /// </summary>
 public sealed class StandInGarage : Component
 {
-    public static readonly Vector4 FreeDriveButton = new(1280 / 2f - 230, 600, 220, 72);
-    public static readonly Vector4 TrafficDriveButton = new(1280 / 2f + 10, 600, 220, 72);
     public const string FreeDriveLabel = "自由驾驶";
     public const string TrafficDriveLabel = "交通模式";
+    public const string VideoCashLabel = "看视频 领500现金";
+    public const int VideoCash = 500;
 
     /// <summary>False until the garage has set the time of day to noon once in this run.</summary>
     public static bool hourSet;
 
+    public UIButton freeDriveButton = null!, trafficDriveButton = null!, videoCashButton = null!;
+    public UILabel cashLabel = null!;
     GameObject? _car;
 
     protected override void Start()
@@ -34,15 +37,29 @@ public sealed class StandInGarage : Component
         TheManager.mainGarageOpenedCount++;
         SceneLoaderManager.ReloadCurrentCar();
         _car = StandInCar.Place(Vector3.Zero, 150f);
+        BuildInterface();
         Ad.ins.ShowBannerAd();
     }
+
+    void BuildInterface()
+    {
+        var root = UIFactory.Root("GarageUI");
+        StandInUi.At(UIFactory.Label(root.transform, "Title", "车库 · " + TheManager.currentCarID, 40f, depth: 5), AnchorPoint.TopLeft, new Vector2(40, -40)).pivot = new Vector2(0, 1);
+        cashLabel = StandInUi.At(UIFactory.Label(root.transform, "Cash", "", 30f, depth: 5), AnchorPoint.TopLeft, new Vector2(40, -96));
+        cashLabel.pivot = new Vector2(0, 1);
+        freeDriveButton = StandInUi.Button(root, "FreeDrive", FreeDriveLabel, new Vector2(230, 76), AnchorPoint.Bottom, new Vector2(-130, 50), () => Drive(false));
+        trafficDriveButton = StandInUi.Button(root, "TrafficDrive", TrafficDriveLabel, new Vector2(230, 76), AnchorPoint.Bottom, new Vector2(130, 50), () => Drive(true));
+        videoCashButton = StandInUi.Button(root, "VideoCash", VideoCashLabel, new Vector2(280, 64), AnchorPoint.Right, new Vector2(-40, 0), WatchForCash, new Engine.Rendering.Color(0.2f, 0.55f, 0.3f, 1f));
+        UISystem.current.SetSubmitAction(this, () => { if (!AdScreen.covering) Drive(false); });
+        RefreshCash();
+    }
+
+    void RefreshCash() => cashLabel.text = "现金 " + PlayerPrefs.GetInt("Cash").ToString("n0");
 
     protected override void Update()
     {
         if (_car) _car!.transform.rotation = VectorMath.Euler(0f, 150f + Time.unscaledTime * 12f, 0f);
-        if (AdScreen.covering) return;
-        if (Input.GetKeyDown(KeyCode.Return) || VirtualPointer.PressedIn(FreeDriveButton)) Drive(false);
-        else if (Input.GetKeyDown(KeyCode.T) || VirtualPointer.PressedIn(TrafficDriveButton)) Drive(true);
+        if (!AdScreen.covering && Input.GetKeyDown(KeyCode.T)) Drive(true);
     }
 
     /// <summary>Leaves for the free-roam scene through the loader.</summary>
@@ -52,4 +69,13 @@ public sealed class StandInGarage : Component
         Ad.ins.CloseBannerAd();
         SceneLoaderManager.LoadThroughLoader(SceneNames.Freeroam);
     }
+
+    /// <summary>A rewarded video pays cash; closed early, it says why nothing was paid.</summary>
+    public void WatchForCash() => Ad.ins.ShowRewardVideoAd(rewarded =>
+    {
+        if (!rewarded) { Toast.ins.Show("获取失败 视频未播放结束"); return; }
+        PlayerPrefs.SetInt("Cash", PlayerPrefs.GetInt("Cash") + VideoCash);
+        RefreshCash();
+        Toast.ins.Show("获得 " + VideoCash.ToString("n0") + " 现金");
+    });
 }

@@ -70,8 +70,7 @@ public sealed class AdFormatTests
 
         bed.ad.ShowBannerAd();
         var strip = Assert.Single(bed.screen.strips);
-        strip.closePressed!();
-        bed.screen.RemoveStrip(strip);
+        bed.screen.PressStripClose(strip);
         bed.host.Step(2);
         Assert.True(bed.ad.cSJBanner!.isShow);
 
@@ -114,7 +113,7 @@ public sealed class AdFormatTests
         bed.host.Step(2);
         var feed = Assert.Single(bed.screen.strips);
         int feeds = bed.hub.byteDance.LoadRequests(BuildSettings.csjFeedPosId);
-        feed.closePressed!();
+        bed.screen.PressStripClose(feed);
         bed.host.Step(2);
         Assert.Null(bed.ad.cSJFeedAd!.mExpressFeedad);
         Assert.Empty(bed.screen.strips);

@@ -97,7 +97,7 @@ public sealed class RewardedVideoTests
         bed.Seconds(2f);
 
         Assert.False(called);
-        Assert.Equal(Ad.NoVideoToast, Toast.ins.label);
+        Assert.Equal(Ad.NoVideoToast, Toast.ins.label.text);
         Assert.True(Toast.ins.visible);
         Assert.Empty(bed.shown);
         Assert.Equal(csjBefore + 1, bed.hub.byteDance.LoadRequests(BuildSettings.csjRewardVideoPosId));
@@ -116,7 +116,7 @@ public sealed class RewardedVideoTests
         bed.ad.ShowRewardVideoAd(_ => called = true);
 
         Assert.False(called);
-        Assert.Equal(Ad.NoVideoToast, Toast.ins.label);
+        Assert.Equal(Ad.NoVideoToast, Toast.ins.label.text);
         Assert.Equal(before, bed.hub.byteDance.LoadRequests(BuildSettings.csjRewardVideoPosId));
         Assert.False(bed.ad.cSJRewardVideo.IsLoaded());
         Assert.Equal(before, bed.hub.byteDance.LoadRequests(BuildSettings.csjRewardVideoPosId));

@@ -13,11 +13,11 @@ public sealed class ToastTests
         Toast.ins.Show("购买失败 现金不足");
         bed.Seconds(1.9f);
         Assert.True(Toast.ins.visible);
-        Assert.Equal(1f, Toast.ins.alpha);
-        Assert.Equal("购买失败 现金不足", Toast.ins.label);
+        Assert.Equal(1f, Toast.ins.tweenAlpha.value);
+        Assert.Equal("购买失败 现金不足", Toast.ins.label.text);
 
         bed.Seconds(0.2f);
-        Assert.False(Toast.ins.fadingIn);
+        Assert.False(Toast.ins.tweenAlpha.isPlayingForward);
         bed.Seconds(Toast.FadeSeconds + 0.05f);
         Assert.False(Toast.ins.visible);
     }
@@ -30,13 +30,13 @@ public sealed class ToastTests
         toast.Show("第一条");
         bed.Seconds(1.5f);
         toast.Show("第二条");
-        Assert.Equal("第二条", toast.label);
+        Assert.Equal("第二条", toast.label.text);
 
         bed.Seconds(1.9f); // 3.4 s after the first, 1.9 s after the second
-        Assert.True(toast.fadingIn);
-        Assert.Equal(1f, toast.alpha);
+        Assert.True(toast.tweenAlpha.isPlayingForward);
+        Assert.Equal(1f, toast.tweenAlpha.value);
         bed.Seconds(0.2f);
-        Assert.False(toast.fadingIn);
+        Assert.False(toast.tweenAlpha.isPlayingForward);
     }
 
     [Fact]
@@ -46,12 +46,12 @@ public sealed class ToastTests
         var toast = Toast.ins;
         toast.Show("一");
         bed.Seconds(2f + Toast.FadeSeconds / 2f);
-        float halfway = toast.alpha;
+        float halfway = toast.tweenAlpha.value;
         Assert.InRange(halfway, 0.2f, 0.8f);
 
         toast.Show("二");
         bed.host.Step();
-        Assert.True(toast.alpha > halfway);
+        Assert.True(toast.tweenAlpha.value > halfway);
         Assert.True(toast.visible);
     }
 }

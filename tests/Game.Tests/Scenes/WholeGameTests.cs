@@ -18,7 +18,7 @@ public sealed class WholeGameTests
         Assert.Equal("030", TheManager.currentCarID);
         Assert.NotNull(GameObject.Find("PlayerCar"));
 
-        bed.host.Input.PointerDown(ButtonCentre(StandInGarage.FreeDriveButton));
+        bed.host.Input.PointerDown(StandInUi.WindowCentre(bed.Garage().freeDriveButton));
         bed.StepUntilScene(SceneNames.Freeroam);
         Assert.False(TheManager.trafficMode);
         var bike = GameObject.Find("PlayerCar")!;
@@ -27,7 +27,7 @@ public sealed class WholeGameTests
         bed.host.StepSeconds(2.5f);
         Assert.True(Vector3.Distance(from, bike.transform.position) > 5f);
 
-        bed.host.Input.PointerDown(ButtonCentre(StandInFreeroam.BackButton));
+        bed.host.Input.PointerDown(StandInUi.WindowCentre(GameObject.FindObjectOfType<StandInFreeroam>()!.backButton));
         bed.StepUntilScene(SceneNames.MainGarage);
 
         Assert.Equal(new[]
@@ -39,6 +39,4 @@ public sealed class WholeGameTests
         var faults = bed.host.Errors.Where(e => !e.Contains(SimulatedAdNetwork.NoFillMessage)).ToList();
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
-
-    static Vector2 ButtonCentre(Vector4 r) => new(r.X + r.Z / 2f, r.Y + r.W / 2f);
 }

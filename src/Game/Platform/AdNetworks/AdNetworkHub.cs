@@ -16,6 +16,7 @@ public sealed class AdNetworkHub
         EngineObject.DontDestroyOnLoad(host);
         host.AddComponent<AdNetworkPump>().hub = this;
         screen = host.AddComponent<AdScreen>();
+        host.AddComponent<AdScreenView>().screen = screen;
     }
 
     public static AdNetworkHub Current => Runtime.Current.GetOrCreateService(() => new AdNetworkHub());

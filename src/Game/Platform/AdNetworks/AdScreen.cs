@@ -74,7 +74,6 @@ public sealed class AdScreen : Component
 
     protected override void Update()
     {
-        HandlePointer();
         if (current is not { } advert) return;
         advert.remaining = MathF.Max(0f, advert.remaining - Time.unscaledDeltaTime);
         long second = (long)MathF.Ceiling(advert.remaining);
@@ -89,19 +88,16 @@ public sealed class AdScreen : Component
         if (advert.closesItself) End(advert, skipped: false);
     }
 
-    void HandlePointer()
+    /// <summary>A strip's own close control: the strip goes, the network hears of it.</summary>
+    public void PressStripClose(AdStrip strip)
     {
-        if (!Engine.Input.Input.GetMouseButtonDown(0)) return;
-        var at = VirtualPointer.position;
-        if (current != null)
-        {
-            if (VirtualPointer.Inside(CloseButtonRect, at)) Close(); else Click();
-            return;
-        }
-        foreach (var strip in _strips.ToArray())
-        {
-            if (VirtualPointer.Inside(strip.closeRect, at)) { if (strip.closePressed is { } c) strip.network.Post(c); RemoveStrip(strip); return; }
-            if (VirtualPointer.Inside(strip.rect, at)) { if (strip.clicked is { } c) strip.network.Post(c); return; }
-        }
+        if (!_strips.Contains(strip)) return;
+        RemoveStrip(strip);
+        if (strip.closePressed is { } c) strip.network.Post(c);
+    }
+
+    public void ClickStrip(AdStrip strip)
+    {
+        if (_strips.Contains(strip) && strip.clicked is { } c) strip.network.Post(c);
     }
 }
