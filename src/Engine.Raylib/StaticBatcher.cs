@@ -71,7 +71,7 @@ public sealed class StaticBatcher
 
     static StaticBatch Build(StaticBatchKey key, List<MeshRenderer> list)
     {
-        var builder = new MeshBuilder();
+        var builder = new MeshAssembler();
         foreach (var r in list) builder.Add(r.GetComponent<MeshFilter>()!.sharedMesh!, r.transform.localToWorldMatrix);
         var mesh = builder.ToMesh($"static {key.material.name} ({key.cellX},{key.cellZ})");
         return new StaticBatch(key, mesh, mesh.bounds, list.Count);

@@ -32,7 +32,7 @@ public sealed class PrimitiveMeshTests
     [Fact]
     public void Merging_a_mirrored_part_keeps_its_faces_outward()
     {
-        var b = new MeshBuilder();
+        var b = new MeshAssembler();
         b.Add(PrimitiveMeshes.Box(Vector3.One), Matrix4x4.CreateScale(-1, 1, 1));
         var m = b.ToMesh();
         for (int i = 0; i < m.triangles.Length; i += 3)

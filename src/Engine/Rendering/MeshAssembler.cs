@@ -6,7 +6,7 @@ namespace MotoGarage.Engine.Rendering;
 /// Collects triangles and turns them into a <see cref="Mesh"/>. Faces are wound so that they face along the
 /// normal given (clockwise seen from the front), whatever order the corners come in.
 /// </summary>
-public sealed class MeshBuilder
+public sealed class MeshAssembler
 {
     readonly List<Vector3> _positions = new();
     readonly List<Vector3> _normals = new();
