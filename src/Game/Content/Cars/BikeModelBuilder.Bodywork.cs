@@ -32,8 +32,8 @@ public static partial class BikeModelBuilder
                 // Radiator shrouds sweeping down the sides.
                 BikeCanvas.BothSides(side => c.Paint(c.Body, b => b.Extrude(new[]
                 {
-                    new Vector2(c.TankFront + 0.02f, c.TankTop - 0.04f), new Vector2(c.TankFront - 0.03f, c.EngineCenter.Y + 0.02f),
-                    new Vector2(c.TankBack + len * 0.3f, c.EngineCenter.Y + 0.08f), new Vector2(c.TankBack + len * 0.1f, c.TankTop - 0.08f),
+                    new Vector2(c.TankFront + 0.03f, c.TankTop - 0.03f), new Vector2(c.TankFront - 0.02f, c.TankTop - 0.24f),
+                    new Vector2(c.TankBack + len * 0.45f, c.TankTop - 0.2f), new Vector2(c.TankBack + len * 0.15f, c.TankTop - 0.07f),
                 }, side * 0.13f, side * 0.11f)));
                 break;
             case BikeStyle.Cafe:

@@ -117,6 +117,6 @@ public static class RiderBuilder
         shell.WithColor(look.RiderSuitColor, () => shell.Sphere(center + new Vector3(0, 0.07f, -0.03f), new Vector3(0.12f, 0.08f, 0.125f), 6, 12));
         // The visor faces forward, tilted up with the lean so the rider looks down the road; flush with the shell.
         float lift = -lean * 0.5f * 180f / MathF.PI;
-        Trim(set, new Color(0.04f, 0.05f, 0.07f), b => b.With(Shapes.At(center, pitch: lift), () => b.Sphere(new Vector3(0, 0.015f, 0.035f), new Vector3(0.118f, 0.05f, 0.122f), 6, 12)));
+        Trim(set, new Color(0.04f, 0.05f, 0.07f), b => b.With(Shapes.At(center, pitch: lift), () => b.Sphere(new Vector3(0, 0.005f, 0.058f), new Vector3(0.112f, 0.058f, 0.106f), 7, 14)));
     }
 }
