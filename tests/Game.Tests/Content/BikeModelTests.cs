@@ -163,4 +163,19 @@ public sealed class BikeModelTests : IDisposable
         _host.StepSeconds(1.5f);
         Assert.True(VectorMath.Angle(rest, rider.torso.localRotation) < 0.5f);
     }
+
+    [Theory]
+    [InlineData("080", "020", "080", "020")]
+    [InlineData("", "", "010", "030")]
+    [InlineData("999", "045", "010", "030")]
+    public void Stored_wheels_are_mounted_and_unknown_ids_fall_back_to_stock(string storedRim, string storedTire, string rim, string tire)
+    {
+        _host.Runtime.Prefs.SetString("030CurrentRimID", storedRim);
+        _host.Runtime.Prefs.SetString("030CurrentTireSizeID", storedTire);
+        var car = EngineObject.Instantiate(Resources.Load<GameObject>(TheManager.CarPrefabPath("030"))!);
+        var (rims, tires) = WheelFitting.MountStoredWheels(car);
+        Assert.All(rims, r => Assert.Equal(rim, r.GetComponent<PartProperties>()!.partNo));
+        Assert.All(tires, t => Assert.Equal(tire, t.GetComponent<PartProperties>()!.partNo));
+        Assert.Same(rims, car.GetComponent<StockCarProperties>()!.rimsFirst);
+    }
 }

@@ -12,6 +12,21 @@ public static class WheelFitting
     /// <summary>True for the wheel positions that carry a right half (the second and the fourth).</summary>
     public static bool IsRightHalf(int position) => position % 2 == 1;
 
+    /// <summary>
+    /// Mounts the wheels stored for the car ("CurrentRimID", "CurrentTireSizeID"), or its stock wheels when it has
+    /// none stored (a car not yet owned), and records them as the stock record's mounted wheels.
+    /// </summary>
+    public static (GameObject[] rims, GameObject[] tires) MountStoredWheels(GameObject car)
+    {
+        var scp = car.GetComponent<StockCarProperties>() ?? throw new InvalidOperationException($"'{car.name}' is not a car model.");
+        var parts = car.GetComponent<PartKeeperSimple>()!;
+        string rim = Engine.Prefs.PlayerPrefs.GetString(TheManager.CarKey(scp.carID, PrefKeys.CurrentRimID));
+        string tire = Engine.Prefs.PlayerPrefs.GetString(TheManager.CarKey(scp.carID, PrefKeys.CurrentTireSizeID));
+        if (!Resources.Exists(WheelPrefabBuilder.RimPath(rim))) rim = scp.stockRimID;
+        if (!Resources.Exists(WheelPrefabBuilder.TirePath(tire))) tire = scp.stockTireSizeID;
+        return MountWheels(parts, rim, tire, scp);
+    }
+
     /// <summary>Mounts the wheels and returns them in wheel-position order; fills the stock record's mounted wheels when given.</summary>
     public static (GameObject[] rims, GameObject[] tires) MountWheels(PartKeeperSimple parts, string rimID, string tireSizeID, StockCarProperties? scp = null)
     {
