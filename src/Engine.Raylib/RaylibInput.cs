@@ -20,10 +20,25 @@ public sealed class RaylibInput : IInputBackend
     public void Poll(InputState state)
     {
         foreach (var (key, raylib) in RaylibKeyMap.Keys) state.SetKey(key, Rl.IsKeyDown(raylib));
+        PollTaps(state);
         PollMouse(state);
         PollGamepad(state);
         state.screenSize = new Vector2(Rl.GetScreenWidth(), Rl.GetScreenHeight());
         state.acceleration = accelerometer.Step(state.GetAxis("Horizontal"), Rl.GetFrameTime());
+    }
+
+    /// <summary>
+    /// A key pressed and released between two frames never reads as down, but raylib queues every press: such a
+    /// tap is held for this one frame so the game still sees it go down (and up on the next).
+    /// </summary>
+    static void PollTaps(InputState state)
+    {
+        for (int guard = 0; guard < 32; guard++)
+        {
+            var pressed = Rl.GetKeyPressed();
+            if (pressed == 0) break;
+            if (RaylibKeyMap.FromRaylib((Raylib_cs.KeyboardKey)pressed) is { } key) state.SetKey(key, true);
+        }
     }
 
     static void PollMouse(InputState state)

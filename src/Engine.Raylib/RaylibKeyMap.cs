@@ -61,6 +61,11 @@ public static class RaylibKeyMap
         _ => RlKey.Null,
     };
 
+    static readonly Dictionary<RlKey, KeyCode> Reverse = Keys.ToDictionary(k => k.raylib, k => k.key);
+
+    /// <summary>The engine key for a raylib key; null for keys the engine does not know.</summary>
+    public static KeyCode? FromRaylib(RlKey key) => Reverse.TryGetValue(key, out var k) ? k : null;
+
     static (KeyCode, RlKey)[] BuildKeys()
         => Enum.GetValues<KeyCode>().Where(k => k != KeyCode.None).Select(k => (k, ToRaylib(k))).ToArray();
 }

@@ -15,6 +15,14 @@ public sealed class RaylibMappingTests
         Assert.Equal(keys.Count, keys.Select(k => k.raylib).Distinct().Count());
     }
 
+    [Fact]
+    public void Raylib_keys_map_back_to_the_same_engine_keys_and_unknown_ones_to_none()
+    {
+        foreach (var (key, raylib) in RaylibKeyMap.Keys) Assert.Equal(key, RaylibKeyMap.FromRaylib(raylib));
+        Assert.Null(RaylibKeyMap.FromRaylib(Raylib_cs.KeyboardKey.Kp5));
+        Assert.Null(RaylibKeyMap.FromRaylib(Raylib_cs.KeyboardKey.Null));
+    }
+
     [Theory]
     [InlineData(KeyCode.A, Raylib_cs.KeyboardKey.A)]
     [InlineData(KeyCode.Z, Raylib_cs.KeyboardKey.Z)]
