@@ -49,11 +49,12 @@ public static class UIFactory
         return t;
     }
 
-    /// <summary>A sprite button with an optional centred caption one depth above it.</summary>
+    /// <summary>A sprite button (tinted and scaled by its state) with an optional centred caption one depth above it.</summary>
     public static UIButton Button(Transform parent, string name, string spriteName, Vector2 size, Color color, string? caption = null, float fontSize = 26f, Action? onClick = null, int depth = 0, Vector2 position = default)
     {
         var s = Sprite(parent, name, spriteName, size, color, depth, position);
         var b = s.gameObject.AddComponent<UIButton>();
+        s.gameObject.AddComponent<UIButtonScale>();
         if (caption != null) Label(s.transform, "Label", caption, fontSize, Color.white, depth + 1, size: size).overflow = LabelOverflow.ShrinkContent;
         if (onClick != null) b.onClick.Add(onClick);
         return b;

@@ -22,6 +22,8 @@ public sealed partial class UISystem
     public GameObject? pressedObject => _pressed;
     /// <summary>The object under the pointer while no button is held, or null.</summary>
     public GameObject? hoveredObject => _hovered;
+    /// <summary>True when the pointer is over an interface target, so game code can leave such input to the interface.</summary>
+    public bool isPointerOverUI => _hovered != null || _pressed != null;
     /// <summary>True while the held pointer has moved since it went down.</summary>
     public bool isDragging => _pressed != null && _dragged;
 

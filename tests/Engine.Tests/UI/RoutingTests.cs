@@ -82,6 +82,25 @@ public sealed class RoutingTests : UiFixture
     }
 
     [Fact]
+    public void A_factory_button_sinks_while_pressed_swells_under_the_pointer_and_keeps_its_authored_scale()
+    {
+        var button = UIFactory.Button(root.transform, "b", "rounded", new(200, 80), Color.white, "确认");
+        button.transform.localScale = new Vector3(2, 2, 1);
+        host.Step();
+        Pointer(0, 0, true);
+        host.StepSeconds(0.3f);
+        Assert.Equal(2 * 0.94f, button.transform.localScale.X, 3);
+        Assert.True(UISystem.current.isPointerOverUI);
+        Pointer(0, 0, false);
+        host.StepSeconds(0.3f);
+        Assert.Equal(2 * 1.05f, button.transform.localScale.X, 3);
+        Pointer(500, 300, false);
+        host.StepSeconds(0.3f);
+        Assert.Equal(2f, button.transform.localScale.X, 3);
+        Assert.False(UISystem.current.isPointerOverUI);
+    }
+
+    [Fact]
     public void A_drag_goes_to_the_pressed_widget_even_off_it_and_ends_with_release_then_drag_end_and_no_click()
     {
         var wheel = Target("wheel", Vector2.Zero, new(100, 100));
