@@ -27,7 +27,7 @@ public static class StandInUi
         return widget;
     }
 
-    /// <summary>A rounded button with a caption, placed by a corner of the window.</summary>
+    /// <summary>A rounded button with a caption, placed by a corner of the window (the offset moves its matching corner).</summary>
     public static UIButton Button(UIRoot root, string name, string caption, Vector2 size, AnchorPoint corner, Vector2 offset, Action onClick, Color? color = null)
     {
         var b = UIFactory.Button(root.transform, name, "rounded", size, color ?? Accent, caption, 30f, onClick, depth: 5);

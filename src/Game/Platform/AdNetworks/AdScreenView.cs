@@ -46,7 +46,7 @@ public sealed class AdScreenView : Component
         Anchor(_countdown, AnchorPoint.TopLeft, new Vector2(32, -34), new Vector2(0, 1));
         _countdown.alignment = TextAlign.Left;
         var close = UIFactory.Button(_window.transform, "Close", "pill", new Vector2(150, 58), new Color(0, 0, 0, 0.55f), "关闭", 28f, () => screen.Close(), depth: 3);
-        Anchor(close.GetComponent<UISprite>()!, AnchorPoint.TopRight, new Vector2(-24, -24), new Vector2(1, 1));
+        Anchor(close.GetComponent<UISprite>()!, AnchorPoint.TopRight, new Vector2(-24, -24), new Vector2(0.5f, 0.5f));
         _closeCaption = close.GetComponentInChildren<UILabel>()!;
         _reward = UIFactory.Label(_window.transform, "Reward", "奖励已获得，可以关闭广告", 34f, RewardGreen, 3, new Vector2(0, -250));
         _window.SetActive(false);
