@@ -178,4 +178,17 @@ public sealed class BikeModelTests : IDisposable
         Assert.All(tires, t => Assert.Equal(tire, t.GetComponent<PartProperties>()!.partNo));
         Assert.Same(rims, car.GetComponent<StockCarProperties>()!.rimsFirst);
     }
+
+    [Fact]
+    public void Mounting_again_replaces_the_mounted_wheels()
+    {
+        var car = EngineObject.Instantiate(Resources.Load<GameObject>(TheManager.CarPrefabPath("030"))!);
+        var first = WheelFitting.MountStoredWheels(car);
+        var second = WheelFitting.MountStoredWheels(car);
+        _host.Step();
+        Assert.All(first.rims.Concat(first.tires), w => Assert.False(w));
+        Assert.All(second.rims.Concat(second.tires), w => Assert.True(w && w.activeSelf));
+        var positions = car.GetComponent<PartKeeperSimple>()!.wheelPositions;
+        Assert.All(positions, p => Assert.Equal(2, p!.transform.childCount));
+    }
 }

@@ -27,9 +27,13 @@ public static class WheelFitting
         return MountWheels(parts, rim, tire, scp);
     }
 
-    /// <summary>Mounts the wheels and returns them in wheel-position order; fills the stock record's mounted wheels when given.</summary>
+    /// <summary>
+    /// Mounts the wheels and returns them in wheel-position order. With the stock record given, the wheels it
+    /// lists as mounted are removed first and the new ones recorded, so mounting again never doubles a wheel.
+    /// </summary>
     public static (GameObject[] rims, GameObject[] tires) MountWheels(PartKeeperSimple parts, string rimID, string tireSizeID, StockCarProperties? scp = null)
     {
+        if (scp != null) Unmount(scp);
         var rimModel = Resources.Load<GameObject>(WheelPrefabBuilder.RimPath(rimID)) ?? throw new InvalidOperationException($"No rim '{rimID}'.");
         var tireModel = Resources.Load<GameObject>(WheelPrefabBuilder.TirePath(tireSizeID)) ?? throw new InvalidOperationException($"No tyre size '{tireSizeID}'.");
         float s = TheManager.CurrentRimSize(tireSizeID);
@@ -53,5 +57,18 @@ public static class WheelFitting
             scp.tiresFirst = tires;
         }
         return (rims, tires);
+    }
+
+    /// <summary>Removes the wheels the stock record lists as mounted (hidden at once, destroyed at the end of the frame).</summary>
+    public static void Unmount(StockCarProperties scp)
+    {
+        foreach (var wheel in scp.rimsFirst.Concat(scp.tiresFirst))
+        {
+            if (!wheel) continue;
+            wheel!.SetActive(false);
+            EngineObject.Destroy(wheel);
+        }
+        scp.rimsFirst = new GameObject?[4];
+        scp.tiresFirst = new GameObject?[4];
     }
 }
