@@ -55,7 +55,13 @@ public static class UIFactory
         var s = Sprite(parent, name, spriteName, size, color, depth, position);
         var b = s.gameObject.AddComponent<UIButton>();
         s.gameObject.AddComponent<UIButtonScale>();
-        if (caption != null) Label(s.transform, "Label", caption, fontSize, Color.white, depth + 1, size: size).overflow = LabelOverflow.ShrinkContent;
+        if (caption != null)
+        {
+            // the caption fills the button whatever pivot or size the button gets later
+            var l = Label(s.transform, "Label", caption, fontSize, Color.white, depth + 1, size: size);
+            l.overflow = LabelOverflow.ShrinkContent;
+            l.anchorTarget = s; l.stretch = StretchMode.Both; l.stretchMargin = new Vector4(8, 4, 8, 4);
+        }
         if (onClick != null) b.onClick.Add(onClick);
         return b;
     }

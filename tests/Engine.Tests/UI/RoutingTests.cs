@@ -101,6 +101,22 @@ public sealed class RoutingTests : UiFixture
     }
 
     [Fact]
+    public void A_factory_buttons_caption_stays_centred_when_the_button_changes_pivot_or_size()
+    {
+        var button = UIFactory.Button(root.transform, "b", "rounded", new(190, 60), Color.white, "返回车库");
+        var sprite = button.GetComponent<UISprite>()!;
+        sprite.pivot = new Vector2(0, 1);
+        sprite.width = 300;
+        var commands = DrawListOf();
+        var body = commands.Single(c => c.kind == UiDrawKind.Quad).rect;
+        var text = commands.Single(c => c.kind == UiDrawKind.Text).rect;
+        Assert.Equal(body.X + body.Z / 2, text.X + text.Z / 2, 2);
+        Assert.Equal(body.Y + body.W / 2, text.Y + text.W / 2, 2);
+    }
+
+    List<UiDrawCommand> DrawListOf() { host.Step(); return UISystem.current.drawList.commands.ToList(); }
+
+    [Fact]
     public void A_drag_goes_to_the_pressed_widget_even_off_it_and_ends_with_release_then_drag_end_and_no_click()
     {
         var wheel = Target("wheel", Vector2.Zero, new(100, 100));
