@@ -22,12 +22,14 @@ public sealed class LaunchSplash : Component
     protected override void Start()
     {
         garageLoadStartedAt = -1f;
+        Log.Info("Launch screen up; splash race started.");
         Ad.ins.ShowSplash(SplashWaitSeconds, () => StartCoroutine(LoadGarage()));
     }
 
     IEnumerator LoadGarage()
     {
         garageLoadStartedAt = Time.realtimeSinceStartup;
+        Log.Info("Splash done; loading the garage.");
         var load = SceneManager.LoadSceneAsync(GarageScene);
         load.allowSceneActivation = false;
         yield return new WaitForEndOfFrame();

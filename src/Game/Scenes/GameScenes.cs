@@ -1,3 +1,4 @@
+using MotoGarage.Ads;
 using MotoGarage.Core;
 using MotoGarage.Engine;
 
@@ -10,6 +11,7 @@ public static class GameScenes
     {
         SceneManager.RegisterScene(SceneNames.Launch, LaunchScene.Build);
         SceneManager.RegisterScene(SceneNames.SceneLoader, LoaderScene.Build);
+        SceneManager.RegisterScene(AdTest.SceneName, AdTestScene.Build);
         // Stand-ins until the garage and the free-roam scenes of their own land.
         SceneManager.RegisterScene(SceneNames.MainGarage, StandInGarageScene.Build);
         SceneManager.RegisterScene(SceneNames.Freeroam, StandInFreeroamScene.Build);

@@ -39,6 +39,7 @@ public sealed class StandInGarage : Component
         _car = StandInCar.Place(Vector3.Zero, 150f);
         BuildInterface();
         Ad.ins.ShowBannerAd();
+        Log.Info("Garage ready.");
     }
 
     void BuildInterface()
