@@ -1,0 +1,86 @@
+using MotoGarage.Engine;
+using MotoGarage.Engine.Audio;
+
+namespace MotoGarage.Platform;
+
+/// <summary>
+/// The bike's own sounds, driven by a few numbers the vehicle controller writes every frame: the engine loop
+/// follows <see cref="enginePitch"/> and gets louder on the throttle, the tyre squeal fades in and out with
+/// <see cref="skid"/>, and the NOS blast plays once each time <see cref="boosting"/> turns on.
+/// Its sources are children of the bike, so switching the car's sounds off and on switches these too.
+/// </summary>
+public sealed class BikeAudio : Component
+{
+    /// <summary>Engine-sound pitch for the current revs (0 when the engine is off: the loop holds silent).</summary>
+    public float enginePitch = 1f;
+    /// <summary>Throttle 0..1.</summary>
+    public float throttle;
+    /// <summary>How hard the tyres slide, 0..1 (0 = gripping).</summary>
+    public float skid;
+    public bool boosting;
+
+    /// <summary>Engine volume with the throttle shut and wide open.</summary>
+    public float idleVolume = 0.55f, fullVolume = 1f;
+    public float skidVolume = 0.8f;
+    /// <summary>Seconds the squeal takes to swell to full and to die away.</summary>
+    public float skidAttack = 0.08f, skidRelease = 0.25f;
+
+    public AudioSource? engineSource;
+    public AudioSource? skidSource;
+    public AudioSource? effectsSource;
+
+    bool _wasBoosting;
+    AudioClip? _nos;
+
+    protected override void Awake()
+    {
+        engineSource ??= Loop("EngineSound", "Audios/Engine", idleVolume);
+        skidSource ??= Loop("SkidSound", "Audios/Skid", 0f);
+        effectsSource ??= Child("EffectsSound").AddComponent<AudioSource>();
+        effectsSource.playOnAwake = false;
+        _nos = Resources.Load<AudioClip>("Audios/Nos");
+    }
+
+    protected override void LateUpdate()
+    {
+        if (engineSource is { destroyed: false } engine)
+        {
+            engine.pitch = MathF.Max(0f, enginePitch);
+            engine.volume = Mathf.Lerp(idleVolume, fullVolume, Math.Clamp(throttle, 0f, 1f));
+        }
+        if (skidSource is { destroyed: false } tyres)
+        {
+            float slide = Math.Clamp(skid, 0f, 1f), target = slide * skidVolume;
+            tyres.volume = FadeToward(tyres.volume, target, target > tyres.volume ? skidAttack : skidRelease, Time.deltaTime);
+            tyres.pitch = 0.9f + 0.2f * slide;
+        }
+        if (boosting && !_wasBoosting && effectsSource is { destroyed: false } effects && _nos != null) effects.PlayOneShot(_nos);
+        _wasBoosting = boosting;
+    }
+
+    /// <summary>Moves a volume toward its target so a full swing takes <paramref name="seconds"/>.</summary>
+    public static float FadeToward(float current, float target, float seconds, float dt)
+    {
+        if (seconds <= 0f) return target;
+        float step = dt / seconds;
+        return current < target ? MathF.Min(target, current + step) : MathF.Max(target, current - step);
+    }
+
+    AudioSource Loop(string name, string clipPath, float volume)
+    {
+        var source = Child(name).AddComponent<AudioSource>();
+        source.clip = Resources.Load<AudioClip>(clipPath);
+        source.loop = true;
+        source.volume = volume;
+        source.spatialBlend = 0.3f; // mostly in the player's ears, a little placed in the world
+        if (source.clip != null) source.Play();
+        return source;
+    }
+
+    GameObject Child(string name)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(transform, false);
+        return go;
+    }
+}
