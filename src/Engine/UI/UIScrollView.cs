@@ -112,6 +112,8 @@ public sealed class UIScrollView : Component, IPressHandler, IDragHandler, IScro
     public void OnDrag(Vector2 delta)
     {
         var d = Restrict(ScreenDeltaToParent(delta));
+        // past the content's edge the drag meets resistance, like a stretched band
+        if (restrictWithinPanel && !centerOnRelease && ConstrainOffset() is { } back && Vector3.Dot(back, d) < 0f) d *= 0.5f;
         MoveRelative(d);
         float dt = MathF.Max(Time.unscaledDeltaTime, 1e-3f);
         _velocity = Vector3.Lerp(_velocity, d / dt, 0.5f);

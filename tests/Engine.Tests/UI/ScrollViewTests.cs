@@ -123,6 +123,8 @@ public sealed class ScrollViewTests : UiFixture
         Pointer(0, 0, true);
         Pointer(100, 0, true);
         Pointer(200, 0, true);
+        // the content already fills the window from its left edge, so dragging right stretches at half the pace
+        Assert.Equal(100f, WorldPixelsX(_cards[0]), 1);
         host.StepSeconds(0.3f);     // hold still: no throw
         Pointer(200, 0, false);
         host.StepSeconds(2f);
