@@ -1,4 +1,5 @@
 using MotoGarage.Content.Cars;
+using MotoGarage.Content.Maps;
 using MotoGarage.Content.Materials;
 using MotoGarage.Content.Sounds;
 using MotoGarage.Content.Wheels;
@@ -17,5 +18,6 @@ public static class GameContent
         WheelContent.Register();
         CarContent.Register();
         SoundLibrary.Register();
+        MapContent.Register();
     }
 }

@@ -1,0 +1,44 @@
+using System.Numerics;
+using MotoGarage.Engine;
+using MotoGarage.Engine.Rendering;
+
+namespace MotoGarage.Content.Maps;
+
+/// <summary>
+/// Static geometry gathered per material and per square ground chunk, then emitted as one renderer per pair: a
+/// district draws in tens of calls, and chunks behind the camera are skipped as a whole.
+/// </summary>
+public sealed class GeometrySet
+{
+    readonly Dictionary<(Material material, int cx, int cz), MeshBuffer> _buffers = new();
+
+    public GeometrySet(float chunkSize = 200f) { this.chunkSize = chunkSize; }
+
+    public float chunkSize { get; }
+
+    /// <summary>The buffer for geometry of <paramref name="material"/> near <paramref name="at"/>.</summary>
+    public MeshBuffer For(Material material, Vector3 at)
+    {
+        var key = (material, (int)MathF.Floor(at.X / chunkSize), (int)MathF.Floor(at.Z / chunkSize));
+        if (!_buffers.TryGetValue(key, out var buffer)) _buffers[key] = buffer = new MeshBuffer();
+        return buffer;
+    }
+
+    /// <summary>Creates one child of <paramref name="parent"/> per non-empty buffer and returns them.</summary>
+    public List<GameObject> Emit(Transform parent, string prefix)
+    {
+        var made = new List<GameObject>();
+        foreach (var ((material, cx, cz), buffer) in _buffers.OrderBy(kv => kv.Key.material.name, StringComparer.Ordinal).ThenBy(kv => kv.Key.cx).ThenBy(kv => kv.Key.cz))
+        {
+            if (buffer.isEmpty) continue;
+            var go = new GameObject($"{prefix}{material.name}_{cx}_{cz}");
+            go.transform.SetParent(parent, false);
+            go.AddComponent<MeshFilter>().sharedMesh = buffer.ToMesh(go.name);
+            // Already merged here; the renderer draws it as it is.
+            go.AddComponent<MeshRenderer>().sharedMaterial = material;
+            made.Add(go);
+        }
+        _buffers.Clear();
+        return made;
+    }
+}

@@ -1,0 +1,69 @@
+using MotoGarage.Engine;
+using MotoGarage.Engine.Rendering;
+
+namespace MotoGarage.Content.Maps;
+
+/// <summary>
+/// The shared materials of one built map. Every static piece of the city uses one of these, so the city draws in a
+/// few calls per material; the building material is the one the day and night looks repaint.
+/// </summary>
+public sealed class MapMaterials
+{
+    public const string DayAtlasPath = "Misc/MainBuildingAtlasDay", NightAtlasPath = "Misc/MainBuildingAtlasNight";
+    /// <summary>The building shader of the day look (the night look uses a self-lit one).</summary>
+    public const string BuildingDayShader = "Mobile/DiffuseCustom";
+
+    static readonly Dictionary<(float, float, int), Texture2D> RoadTextures = new();
+    static readonly Lazy<Texture2D> PavementTexture = new(MapTextures.Pavement);
+    static readonly Lazy<Texture2D> GrassTexture = new(MapTextures.Grass);
+    static readonly Lazy<Texture2D> DirtTexture = new(MapTextures.Dirt);
+    static readonly Lazy<Texture2D> PlazaTexture = new(MapTextures.Plaza);
+    static readonly Lazy<Texture2D> RampTexture = new(MapTextures.Ramp);
+    static readonly Lazy<Texture2D> GlowTexture = new(MapTextures.Glow);
+
+    public MapMaterials(MapLayout layout)
+    {
+        building = new Material(BuildingDayShader) { name = "MainBuilding", mainTexture = Resources.Load<Texture2D>(DayAtlasPath) };
+        road = Lit("Road", RoadTexture(layout), 0.15f);
+        pavement = Lit("Pavement", PavementTexture.Value, 0.1f);
+        grass = Lit("Grass", GrassTexture.Value, 0f);
+        dirt = Lit("Dirt", DirtTexture.Value, 0f);
+        plaza = Lit("Plaza", PlazaTexture.Value, 0.1f);
+        ramp = Lit("Ramp", RampTexture.Value, 0.2f);
+        props = new Material("Standard") { name = "Props" };
+        props.SetFloat("_Glossiness", 0.3f);
+        nightGlow = new Material("Unlit/Color") { name = "NightGlow" };
+        lightPool = new Material("Unlit/Transparent") { name = "LightPool", mainTexture = GlowTexture.Value, renderQueue = 3000 };
+    }
+
+    public Material building { get; }
+    public Material road { get; }
+    public Material pavement { get; }
+    public Material grass { get; }
+    public Material dirt { get; }
+    public Material plaza { get; }
+    public Material ramp { get; }
+    /// <summary>Street furniture, trees and details, coloured per vertex.</summary>
+    public Material props { get; }
+    /// <summary>Lamp heads and signs that shine at night (unlit, coloured per vertex).</summary>
+    public Material nightGlow { get; }
+    /// <summary>Pools of lamp light on the ground at night (blended).</summary>
+    public Material lightPool { get; }
+
+    static Texture2D RoadTexture(MapLayout l)
+    {
+        var key = (l.LaneWidth * l.LanesPerDirection * 2f, l.LaneWidth, l.LanesPerDirection);
+        lock (RoadTextures)
+        {
+            if (!RoadTextures.TryGetValue(key, out var t)) RoadTextures[key] = t = MapTextures.Road(key.Item1, key.Item2, key.Item3);
+            return t;
+        }
+    }
+
+    static Material Lit(string name, Texture2D texture, float gloss)
+    {
+        var m = new Material("Standard") { name = name, mainTexture = texture };
+        m.SetFloat("_Glossiness", gloss);
+        return m;
+    }
+}

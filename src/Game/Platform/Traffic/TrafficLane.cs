@@ -1,0 +1,38 @@
+using System.Numerics;
+
+namespace MotoGarage.Platform.Traffic;
+
+/// <summary>
+/// One lane of one street between two junctions, straight from <see cref="start"/> to <see cref="end"/>. Vehicles
+/// wait <see cref="stopOffset"/> metres before its end when the junction ahead does not let them through.
+/// </summary>
+public sealed class TrafficLane : ITrafficPath
+{
+    readonly List<TrafficConnection> _exits = new();
+
+    public TrafficLane(int id, Vector3 start, Vector3 end, int endJunction, SignalAxis axis, float stopOffset)
+    {
+        this.id = id; this.start = start; this.end = end; this.endJunction = endJunction; this.axis = axis; this.stopOffset = stopOffset;
+        length = Vector3.Distance(start, end);
+        direction = length > 0f ? (end - start) / length : Vector3.UnitZ;
+    }
+
+    public int id { get; }
+    public Vector3 start { get; }
+    public Vector3 end { get; }
+    public Vector3 direction { get; }
+    public float length { get; }
+    /// <summary>Index of the junction the lane leads into.</summary>
+    public int endJunction { get; }
+    public SignalAxis axis { get; }
+    public float stopOffset { get; }
+    /// <summary>Distance along the lane of its stop line.</summary>
+    public float stopLine => MathF.Max(0f, length - stopOffset);
+    /// <summary>Ways through the junction at the end (straight on, turns).</summary>
+    public IReadOnlyList<TrafficConnection> exits => _exits;
+
+    public void AddExit(TrafficConnection c) => _exits.Add(c);
+
+    public Vector3 PointAt(float distance) => start + direction * Math.Clamp(distance, 0f, length);
+    public Vector3 DirectionAt(float distance) => direction;
+}
