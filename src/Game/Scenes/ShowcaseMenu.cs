@@ -70,9 +70,11 @@ public sealed class ShowcaseMenu : Component
     /// <summary>Adds what the showcase lights a model with: blob shadow, underglow, headlight and lamp flares.</summary>
     void Fit(GameObject bike)
     {
+        // A catalogue model brings its own blob shadow and lamp flares.
+        bool catalogueModel = bike.GetComponent<MotoGarage.Core.CarKeeper>()?.shadowProjector != null;
         var shadow = new Material("Projector/Multiply") { name = "blob shadow", color = Color.black };
         shadow.SetFloat("_Alpha", 0.8f);
-        AddProjector(bike, "BlobShadow", shadow, 1.45f, 0.42f);
+        if (!catalogueModel) AddProjector(bike, "BlobShadow", shadow, 1.45f, 0.42f);
         var glow = new Material("Projector/Additive") { name = "underglow", color = new Color(0.1f, 0.75f, 1f) };
         glow.SetFloat("_Alpha", 1.6f);
         AddProjector(bike, "Underglow", glow, 1.45f * 1.15f, 0.5f);
@@ -85,6 +87,7 @@ public sealed class ShowcaseMenu : Component
         spot.type = LightType.Spot;
         spot.range = 14f; spot.spotAngle = 50f; spot.innerSpotAngle = 25f; spot.intensity = 3f;
         spot.color = new Color(1f, 0.96f, 0.85f);
+        if (catalogueModel) return;
         AddFlare(head, new Color(1f, 0.95f, 0.8f), 0.9f, Vector3.Zero);
         AddFlare(bike, new Color(1f, 0.1f, 0.05f), 0.45f, new Vector3(0, 1.02f, -0.96f));
     }

@@ -46,7 +46,14 @@ public sealed class CarPrefabTests : IDisposable
         if (keeper.updateEnginePitch) Assert.Equal(21, keeper.enginePitch.Length);
         Assert.NotNull(parts.partsParentPosition);
         foreach (var group in new[] { flares.brakelights, flares.headlights, flares.reverselights, flares.indicators, flares.backlights })
-            Assert.True(group!.transform.childCount > 0);
+            Assert.True(group!.GetComponentsInChildren<LightFlare>(includeInactive: true).Length > 0);
+        // Parked: only the head and tail lamps glow.
+        Assert.Equal(new[] { false, true, false, false, true },
+            new[] { flares.brakelights, flares.headlights, flares.reverselights, flares.indicators, flares.backlights }.Select(g => g!.activeSelf));
+        var shadow = keeper.shadowProjector!.GetComponent<Projector>()!;
+        Assert.True(shadow.darkens);
+        Assert.NotEqual(0, shadow.ignoreLayers & (1 << 9));
+        Assert.All(car.GetComponentsInChildren<MeshRenderer>(includeInactive: true), r => Assert.Equal(9, r.gameObject.layer));
     }
 
     [Theory]

@@ -1,6 +1,8 @@
 using System.Numerics;
 using MotoGarage.Core;
+using MotoGarage.Content.Materials;
 using MotoGarage.Engine;
+using MotoGarage.Engine.Rendering;
 
 namespace MotoGarage.Content.Cars;
 
@@ -31,7 +33,7 @@ public static class CarPrefabBuilder
         var body = BuildBody(root, car, geometry, parts);
         var wheels = BuildWheels(root, geometry, parts, keeper);
         BuildAnchors(root, car, geometry, keeper);
-        BuildFlares(root, geometry, flares);
+        BuildFlares(root, car, geometry, flares);
         BuildRider(root, car, geometry, keeper);
         keeper.frontSteerParent = wheels.steer;
         BikeModelBuilder.BuildBody(body, wheels.steer, wheels.front, wheels.rear, car, geometry);
@@ -91,33 +93,60 @@ public static class CarPrefabBuilder
         // Hood view: just above the bars; interior view: the rider's eyes.
         keeper.hoodCameraTransform = Child(root, "HoodCamera", g.SteeringHead + new Vector3(0, 0.28f, -0.05f)).transform;
         keeper.insideCameraTransform = Child(root, "InsideCamera", g.Seat + new Vector3(0, 0.72f, 0.12f)).transform;
-        var shadow = Child(root, "ShadowProjector", new Vector3(0, 2f, 0));
-        shadow.transform.localRotation = VectorMath.Euler(90, 0, 0);
-        keeper.shadowProjector = shadow;
+        keeper.shadowProjector = ShadowProjector(root, car.Look);
         keeper.rearPivot = Child(root, "RearPivot", g.RearAxle).transform;
         keeper.frontPivot = Child(root, "FrontPivot", g.FrontAxle).transform;
         keeper.speedArrow = Child(root, "SpeedArrow", g.SteeringHead + new Vector3(-0.05f, 0.12f, -0.06f)).transform;
         keeper.rpmArrow = Child(root, "RpmArrow", g.SteeringHead + new Vector3(0.05f, 0.12f, -0.06f)).transform;
     }
 
-    static void BuildFlares(GameObject root, BikeGeometry g, LensFlaresArray flares)
+    static readonly Color IndicatorAmber = new(1f, 0.6f, 0.1f);
+    static readonly Color ReverseWhite = new(0.95f, 0.97f, 1f);
+
+    static void BuildFlares(GameObject root, CarData car, BikeGeometry g, LensFlaresArray flares)
     {
         var group = Child(root, "LensFlares", Vector3.Zero);
         var tail = g.TailLight + new Vector3(0, 0, -0.03f);
-        flares.headlights = FlareGroup(group, "Headlights", g.Headlight + new Vector3(0, 0, 0.04f));
-        flares.brakelights = FlareGroup(group, "Brakelights", tail);
-        flares.backlights = FlareGroup(group, "Backlights", tail);
-        flares.reverselights = FlareGroup(group, "Reverselights", tail + new Vector3(0, -0.06f, 0));
-        flares.indicators = FlareGroup(group, "Indicators",
+        var s = car.Stock;
+        flares.headlights = FlareGroup(group, "Headlights", s.StockFrontLightColor, 0.9f * s.HeadLensStrenght, g.Headlight + new Vector3(0, 0, 0.04f));
+        flares.brakelights = FlareGroup(group, "Brakelights", s.StockRearLightColor, 0.55f, tail);
+        flares.backlights = FlareGroup(group, "Backlights", s.StockRearLightColor.WithAlpha(0.6f), 0.3f, tail);
+        flares.reverselights = FlareGroup(group, "Reverselights", ReverseWhite, 0.3f, tail + new Vector3(0, -0.06f, 0));
+        flares.indicators = FlareGroup(group, "Indicators", IndicatorAmber, 0.25f,
             g.Headlight + new Vector3(-0.16f, 0, -0.02f), g.Headlight + new Vector3(0.16f, 0, -0.02f),
             tail + new Vector3(-0.14f, 0, 0.02f), tail + new Vector3(0.14f, 0, 0.02f));
+        // As parked: head and tail lamps lit, the others off until the rider brakes, reverses or signals.
+        flares.brakelights.SetActive(false);
+        flares.reverselights.SetActive(false);
+        flares.indicators.SetActive(false);
     }
 
-    static GameObject FlareGroup(GameObject parent, string name, params Vector3[] lamps)
+    static GameObject FlareGroup(GameObject parent, string name, Color color, float size, params Vector3[] lamps)
     {
         var group = Child(parent, name, Vector3.Zero);
-        for (int i = 0; i < lamps.Length; i++) Child(group, "Flare" + i, lamps[i]);
+        for (int i = 0; i < lamps.Length; i++)
+        {
+            var flare = Child(group, "Flare" + i, lamps[i]).AddComponent<LightFlare>();
+            flare.color = color;
+            flare.size = size;
+        }
         return group;
+    }
+
+    /// <summary>The blob shadow: a projector looking down on the bike, sized to its length, that skips the bike's own parts (layer 9).</summary>
+    static GameObject ShadowProjector(GameObject root, BikeLook look)
+    {
+        var shadow = Child(root, "ShadowProjector", new Vector3(0, 1.2f, 0.03f));
+        shadow.transform.localRotation = VectorMath.Euler(90, 0, 0);
+        var projector = shadow.AddComponent<Projector>();
+        projector.material = Resources.Load<Material>(CarMaterials.BlobShadow);
+        float length = look.Wheelbase + 2 * BikeGeometry.WheelRadius;
+        projector.orthographicSize = length * 0.5f + 0.12f;
+        projector.aspectRatio = 0.42f;
+        projector.nearClipPlane = 0.1f;
+        projector.farClipPlane = 1.6f;
+        projector.ignoreLayers = 1 << Builders.Parts.CarPartsLayer;
+        return shadow;
     }
 
     static void BuildRider(GameObject root, CarData car, BikeGeometry g, CarKeeper keeper)

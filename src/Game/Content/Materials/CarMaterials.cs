@@ -32,6 +32,8 @@ public static class CarMaterials
     /// <summary>Vertex-coloured leathers of the rider.</summary>
     public const string RiderSuit = Folder + "rider_suit";
     public const string HeadLamp = Folder + "head_lamp";
+    /// <summary>The blob shadow under every bike.</summary>
+    public const string BlobShadow = Folder + "blob_shadow";
     public const string BrakeLightFolder = "BrakeLightMaterials/";
 
     public static void Register()
@@ -54,6 +56,12 @@ public static class CarMaterials
         Paint(Chrome, new Color(0.86f, 0.87f, 0.9f), 0.95f, 1f);
         Paint(Rubber, new Color(0.07f, 0.07f, 0.075f), 0.15f, 0f);
         Paint(RiderSuit, Color.white, 0.35f, 0f);
+        Resources.Register(BlobShadow, () =>
+        {
+            var m = new Material("Projector/Multiply") { name = "blob_shadow", color = Color.black, renderQueue = 3000 };
+            m.SetFloat("_Alpha", 0.8f);
+            return m;
+        });
         Resources.Register(HeadLamp, () => Lamp("head_lamp", new Color(1f, 0.97f, 0.85f), 1.2f));
     }
 
