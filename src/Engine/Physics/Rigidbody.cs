@@ -106,6 +106,9 @@ public sealed partial class Rigidbody : Component
 
     public bool detectCollisions { get; set; } = true;
 
+    /// <summary>True while the body is in a physics world (enabled in the scene).</summary>
+    public bool isSimulated => body != null;
+
     public bool IsSleeping() => body != null && !body.IsActive;
     public void Sleep() => body?.SetActivationState(false);
     public void WakeUp() => Wake();

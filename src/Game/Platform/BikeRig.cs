@@ -1,0 +1,95 @@
+using System.Numerics;
+using MotoGarage.Core;
+using MotoGarage.Engine;
+using MotoGarage.Engine.Physics;
+
+namespace MotoGarage.Platform;
+
+/// <summary>
+/// Fits a motorcycle model with its physics: the rigid body, body colliders, the two wheel colliders, the vehicle
+/// controller and the damage model. The model's origin is on the ground between the axles, +Z forward; it names its
+/// parts as the car builder does ("Body", "Wheels", "Rider", "LensFlares") and marks its axles with the car keeper's
+/// front and rear pivots. Works on templates too: the physics starts when a copy enters the scene.
+/// </summary>
+public static class BikeRig
+{
+    /// <summary>Bike and rider, kilograms.</summary>
+    public const float Mass = 250f;
+    public const float WheelRadius = 0.32f;
+    /// <summary>Suspension travel of a bike that was never tuned, metres.</summary>
+    public const float DefaultTravel = 0.11f;
+    const float Spring = 60000f, Damper = 4500f;
+
+    public static BikeController Fit(GameObject bike, float wheelRadius = WheelRadius, float travel = DefaultTravel)
+    {
+        var keeper = bike.GetComponent<CarKeeper>();
+        var frontAxle = keeper?.frontPivot?.localPosition ?? new Vector3(0, wheelRadius, 0.74f);
+        var rearAxle = keeper?.rearPivot?.localPosition ?? new Vector3(0, wheelRadius, -0.68f);
+
+        var rb = bike.GetComponent<Rigidbody>() ?? bike.AddComponent<Rigidbody>();
+        rb.mass = Mass;
+        rb.angularDrag = 0.5f;
+        rb.centerOfMass = new Vector3(0, 0.55f, (frontAxle.Z + rearAxle.Z) * 0.5f);
+        rb.collisionDetectionMode = CollisionDetectionMode.Continuous;
+        AddColliders(bike, frontAxle, rearAxle);
+
+        var front = AddWheel(bike, "FrontWheelCollider", frontAxle, wheelRadius, travel, true);
+        var rear = AddWheel(bike, "RearWheelCollider", rearAxle, wheelRadius, travel, false);
+        front.wheelModel = keeper?.frontWheelTransform;
+        front.steerPivot = keeper?.frontSteerParent?.transform;
+        rear.wheelModel = keeper?.rearWheelTransform;
+
+        var damage = bike.GetComponent<BikeDamage>() ?? bike.AddComponent<BikeDamage>();
+        damage.damageRoot = bike.transform.Find("Body");
+
+        var controller = bike.GetComponent<BikeController>() ?? bike.AddComponent<BikeController>();
+        controller.frontWheel = front;
+        controller.rearWheel = rear;
+        controller.damage = damage;
+        controller.riderAnimation = bike.GetComponentInChildren<BikeAnimation>(true);
+        controller.leanParts = new[] { "Body", "Wheels", "Rider", "LensFlares" }
+            .Select(n => bike.transform.Find(n)).Where(t => t != null).Select(t => t!).ToArray();
+        return controller;
+    }
+
+    /// <summary>A frame box between the axles above the wheels, a smaller one for the rider, and guard spheres inside the tyres.</summary>
+    static void AddColliders(GameObject bike, Vector3 frontAxle, Vector3 rearAxle)
+    {
+        float length = frontAxle.Z - rearAxle.Z;
+        var frame = Child(bike, "FrameCollider", new Vector3(0, 0.78f, (frontAxle.Z + rearAxle.Z) * 0.5f));
+        frame.AddComponent<BoxCollider>().size = new Vector3(0.46f, 0.6f, length + 0.2f);
+        var rider = Child(bike, "RiderCollider", new Vector3(0, 1.3f, rearAxle.Z + length * 0.4f));
+        rider.AddComponent<BoxCollider>().size = new Vector3(0.45f, 0.55f, 0.45f);
+        // Inside the tyres: they meet walls and kerbs the rays cannot see, and stop the bike sinking on a hard landing.
+        foreach (var (name, axle) in new[] { ("FrontGuard", frontAxle), ("RearGuard", rearAxle) })
+            Child(bike, name, axle + new Vector3(0, 0.06f, 0)).AddComponent<SphereCollider>().radius = 0.22f;
+    }
+
+    static BikeWheel AddWheel(GameObject bike, string name, Vector3 axle, float radius, float travel, bool isFront)
+    {
+        // The mount sits above the axle so that at rest, loaded, the wheel centre is on the axle.
+        float restTravel = travel * 0.5f - Mass * 9.81f / 2f / Spring;
+        var go = Child(bike, name, axle + new Vector3(0, restTravel, 0));
+        var wc = go.AddComponent<WheelCollider>();
+        wc.radius = radius;
+        wc.suspensionDistance = travel;
+        wc.suspensionSpring = new JointSpring(Spring, Damper, 0.5f);
+        wc.wheelMass = 12f;
+        wc.forceAppPointDistance = 0.2f;
+        wc.forwardFriction = new WheelFrictionCurve(0.3f, 1.15f, 0.8f, 0.75f, 1f);
+        wc.sidewaysFriction = new WheelFrictionCurve(0.18f, 1.2f, 0.5f, 0.85f, 1f);
+        var wheel = go.AddComponent<BikeWheel>();
+        wheel.wheelCollider = wc;
+        wheel.isFront = isFront;
+        wheel.CaptureSetup();
+        return wheel;
+    }
+
+    static GameObject Child(GameObject parent, string name, Vector3 localPosition)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent.transform, false);
+        go.transform.localPosition = localPosition;
+        return go;
+    }
+}
