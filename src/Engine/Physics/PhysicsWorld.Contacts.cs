@@ -60,19 +60,21 @@ public sealed partial class PhysicsWorld
             if (pair.ended)
             {
                 _pairs.Remove(Key(pair));
-                if (!pair.entered) Notify(pair, static (x, col) => x.OnCollisionExit(col));
+                if (!pair.entered) Notify(pair, Hook.Exit, static (x, col) => x.OnCollisionExit(col));
                 continue;
             }
-            if (pair.entered) { pair.entered = false; Notify(pair, static (x, col) => x.OnCollisionEnter(col)); }
-            else Notify(pair, static (x, col) => x.OnCollisionStay(col));
+            if (pair.entered) { pair.entered = false; Notify(pair, Hook.Enter, static (x, col) => x.OnCollisionEnter(col)); }
+            else Notify(pair, Hook.Stay, static (x, col) => x.OnCollisionStay(col));
         }
     }
 
     static (int, int) Key(ContactPair p) => p.a.physicsId < p.b.physicsId ? (p.a.physicsId, p.b.physicsId) : (p.b.physicsId, p.a.physicsId);
 
-    void Notify(ContactPair pair, Action<Component, Collision> hook)
+    void Notify(ContactPair pair, Hook kind, Action<Component, Collision> hook)
     {
         if (!pair.a.live || !pair.b.live) return;
+        // Most objects never listen; skip building notifications for them (this runs for every contact every step).
+        if (!Listens(pair.a.notifiedObject, kind) && !Listens(pair.b.notifiedObject, kind)) return;
         ContactGeometry(pair, out var point, out var normalTowardA);
         var va = VelocityOf(pair.a);
         var vb = VelocityOf(pair.b);
@@ -99,6 +101,31 @@ public sealed partial class PhysicsWorld
         bool aIsBody1 = false;
         foreach (var s in pair.a.shapes) if (s.ShapeId == key1) { aIsBody1 = true; break; }
         normalTowardA = aIsBody1 ? n : -n;
+    }
+
+    [Flags] enum Hook { Enter = 1, Stay = 2, Exit = 4 }
+
+    static readonly Dictionary<Type, Hook> Overrides = new();
+
+    static bool Listens(GameObject target, Hook kind)
+    {
+        foreach (var c in target.Components) if ((HooksOf(c.GetType()) & kind) != 0) return true;
+        return false;
+    }
+
+    static Hook HooksOf(Type t)
+    {
+        lock (Overrides)
+        {
+            if (Overrides.TryGetValue(t, out var h)) return h;
+            h = 0;
+            if (Declared(t, nameof(Component.OnCollisionEnter))) h |= Hook.Enter;
+            if (Declared(t, nameof(Component.OnCollisionStay))) h |= Hook.Stay;
+            if (Declared(t, nameof(Component.OnCollisionExit))) h |= Hook.Exit;
+            return Overrides[t] = h;
+        }
+        static bool Declared(Type t, string name)
+            => t.GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public)?.DeclaringType != typeof(Component);
     }
 
     void Send(GameObject target, Collision collision, Action<Component, Collision> hook)

@@ -33,6 +33,8 @@ public sealed partial class PhysicsWorld
         _world.BroadPhaseFilter = new PairFilter(this);
         // Bodies here are pushed by our own forces every step (wheels, controllers); a sleeping island would drop them.
         _world.AllowDeactivation = false;
+        // Extra contact points per face pair double the narrow phase; the persistent manifold gathers enough anyway.
+        _world.EnableAuxiliaryContactPoints = false;
         runtime.FixedStep += Step;
     }
 
@@ -50,6 +52,8 @@ public sealed partial class PhysicsWorld
     public event Action<float>? AfterStep;
 
     public int bodyCount => _bodies.Count;
+    /// <summary>Shape pairs in contact after the last step.</summary>
+    public int contactCount => _world.RawData.ActiveContacts.Length;
     public int staticColliderCount => _staticColliders.Count;
     /// <summary>How many steps have run.</summary>
     public long stepCount { get; private set; }
@@ -259,7 +263,6 @@ public sealed partial class PhysicsWorld
         foreach (var w in _wheels) if (w.live) w.Simulate(dt);
         var g = (Vector3)_world.Gravity;
         foreach (var rb in _bodies) { rb.IntegrateForces(dt, g); rb.stepStartVelocity = rb.body!.Velocity; }
-        _world.SubstepCount = Math.Max(1, (int)MathF.Ceiling(dt * 60f - 1e-3f));
         _world.Step(dt, multiThread: false);
         stepCount++;
         PullTransforms();
@@ -332,6 +335,7 @@ public sealed partial class PhysicsWorld
             var cb = owner.OwnerOf(b);
             if (ca == null || cb == null) return true;
             if (ca.isTrigger || cb.isTrigger) return false;
+            if (ca.attachedRigidbody == null && cb.attachedRigidbody == null) return false; // static against static
             return !owner.Ignores(ca, cb);
         }
     }

@@ -65,6 +65,9 @@ public sealed partial class WheelCollider : Collider
         _stepsAbove = Math.Max(1, stepsAboveThreshold);
     }
 
+    /// <summary>Sets the wheel spin at once, radians per second (to place a vehicle already rolling).</summary>
+    public void SetRotationRate(float radiansPerSecond) => _omega = radiansPerSecond;
+
     /// <summary>The ground contact of the last physics step; false in the air.</summary>
     public bool GetGroundHit(out WheelHit hit)
     {

@@ -9,9 +9,33 @@ public sealed partial class BikeController
     const float RightingRate = 8f, RightingGrip = 15f;
     /// <summary>In the air the nose follows the flight path at this rate, so the bike lands on its wheels.</summary>
     const float AirPitchRate = 2.5f;
+    /// <summary>Extra pull in the air, in g: jumps feel weighty and land within sight (off unless downforce is on).</summary>
+    const float AirPull = 0.6f;
+
+    /// <summary>Fastest a landing may drive into the ground, m/s: the tyres and suspension soak up the rest.</summary>
+    const float LandingSpeed = 1.5f;
+    bool _wasGrounded = true;
+
+    /// <summary>On touch-down the speed into the ground is cut to what the suspension can take, so landings stick.</summary>
+    void AbsorbLanding()
+    {
+        bool grounded = isGrounded;
+        if (grounded && !_wasGrounded)
+        {
+            var wheel = rearWheel.wheelCollider.isGrounded ? rearWheel.wheelCollider : frontWheel.wheelCollider;
+            if (wheel.GetGroundHit(out var hit))
+            {
+                var v = _rb.velocity;
+                float into = Vector3.Dot(v, hit.normal);
+                if (into < -LandingSpeed) _rb.velocity = v - hit.normal * (into + LandingSpeed);
+            }
+        }
+        _wasGrounded = grounded;
+    }
 
     void Balance(float dt)
     {
+        AbsorbLanding();
         var fwd = transform.forward;
         var right = transform.right;
         var up = transform.up;
@@ -23,7 +47,11 @@ public sealed partial class BikeController
         float k = Math.Clamp(RightingGrip * dt, 0f, 1f);
         w += fwd * ((wantedSpin - Vector3.Dot(w, fwd)) * k);
 
-        if (!isGrounded) w += AirAttitude(fwd, right, w, dt);
+        if (!isGrounded)
+        {
+            w += AirAttitude(fwd, right, w, dt);
+            if (!noDownforce) _rb.AddForce(new Vector3(0f, -9.81f * AirPull * _rb.mass, 0f));
+        }
         _rb.angularVelocity = w;
         UpdateLean(dt);
     }

@@ -9,15 +9,15 @@ public sealed partial class BikeController
     /// <summary>Share of the top speed each gear reaches at the rev limit.</summary>
     static readonly float[] GearTopShare = { 0.27f, 0.41f, 0.55f, 0.69f, 0.85f, 1.06f };
     /// <summary>Drive torque of each gear relative to the first.</summary>
-    static readonly float[] GearTorque = { 1f, 0.72f, 0.55f, 0.45f, 0.37f, 0.31f };
+    static readonly float[] GearTorque = { 1f, 0.78f, 0.62f, 0.52f, 0.45f, 0.4f };
     const float IdleRPM = 1200f, RedlineRPM = 10500f;
     /// <summary>Rear-wheel torque per unit of engine torque in first gear.</summary>
-    const float DriveScale = 0.55f;
+    const float DriveScale = 0.7f;
     const float ReverseShare = 0.25f, MaxReverseKmh = 18f;
     /// <summary>Air drag area (drag coefficient × frontal area, m²) and rolling resistance of bike and rider.</summary>
-    const float DragArea = 0.32f, RollingResistance = 0.012f;
+    const float DragArea = 0.28f, RollingResistance = 0.012f;
 
-    float _shiftTimer, _tractionScale = 1f;
+    float _shiftTimer, _sinceShift, _tractionScale = 1f;
     bool _reversing;
 
     /// <summary>Starts a change to the next gear (manual gearbox); nothing during a change or in top gear.</summary>
@@ -77,15 +77,17 @@ public sealed partial class BikeController
         engineSoundPitch = minEngineSoundPitch + (maxEngineSoundPitch - minEngineSoundPitch) * Math.Clamp(engineRPM / RedlineRPM, 0f, 1f);
     }
 
+    /// <summary>Up near the rev limit; down only when the lower gear would not rev past 80 %, and not right after an upshift.</summary>
     void AutoShift()
     {
+        _sinceShift += Time.fixedDeltaTime;
         if (changingGear || _reversing) return;
         float rev = engineRPM / RedlineRPM;
-        if (rev > 0.93f && currentGear < totalGears - 1) { ChangeGear(currentGear + 1); return; }
-        if (currentGear > 0)
+        if (rev > 0.93f && currentGear < totalGears - 1) { ChangeGear(currentGear + 1); _sinceShift = 0f; return; }
+        if (currentGear > 0 && _sinceShift > 1f)
         {
             float revBelow = rev * GearTopShare[currentGear] / GearTopShare[currentGear - 1];
-            if (rev < 0.5f && revBelow < 0.8f) ChangeGear(currentGear - 1);
+            if (rev < 0.4f && revBelow < 0.8f) { ChangeGear(currentGear - 1); _sinceShift = 0f; }
         }
     }
 
@@ -118,7 +120,7 @@ public sealed partial class BikeController
     float TractionControl()
     {
         if (!TCS) { _tractionScale = 1f; return 1f; }
-        bool spinning = rearWheel.wheelCollider.GetGroundHit(out var hit) && hit.forwardSlip > 0.2f;
+        bool spinning = rearWheel.wheelCollider.GetGroundHit(out var hit) && hit.forwardSlip > 0.3f;
         _tractionScale = Math.Clamp(_tractionScale + (spinning ? -0.08f : 0.04f), 0.2f, 1f);
         return _tractionScale;
     }
