@@ -6,7 +6,7 @@ namespace MotoGarage.Platform;
 public sealed partial class BikeController
 {
     /// <summary>How fast the body rights itself, per second of roll error, and how firmly that is enforced.</summary>
-    const float RightingRate = 8f, RightingGrip = 15f;
+    const float RightingRate = 12f, RightingGrip = 30f;
     /// <summary>In the air the nose follows the flight path at this rate, so the bike lands on its wheels.</summary>
     const float AirPitchRate = 2.5f;
     /// <summary>Extra pull in the air, in g: jumps feel weighty and land within sight (off unless downforce is on).</summary>

@@ -42,8 +42,8 @@ public sealed partial class BikeController
         _shiftTimer = ShiftTime;
     }
 
-    /// <summary>How long a change cuts the drive: a tenth of a second plus a tenth of the delay setting.</summary>
-    float ShiftTime => 0.1f + 0.1f * MathF.Max(0f, gearShiftingDelay);
+    /// <summary>How long a change cuts the drive: 0.08 s plus 6 % of the delay setting.</summary>
+    float ShiftTime => 0.08f + 0.06f * MathF.Max(0f, gearShiftingDelay);
 
     /// <summary>Rear-wheel drive torque for this step, and the engine's revs and sound.</summary>
     float DriveTorque(float dt)
@@ -120,8 +120,8 @@ public sealed partial class BikeController
     float TractionControl()
     {
         if (!TCS) { _tractionScale = 1f; return 1f; }
-        bool spinning = rearWheel.wheelCollider.GetGroundHit(out var hit) && hit.forwardSlip > 0.3f;
-        _tractionScale = Math.Clamp(_tractionScale + (spinning ? -0.08f : 0.04f), 0.2f, 1f);
+        bool spinning = rearWheel.wheelCollider.GetGroundHit(out var hit) && hit.forwardSlip > 0.35f;
+        _tractionScale = Math.Clamp(_tractionScale + (spinning ? -0.05f : 0.05f), 0.3f, 1f);
         return _tractionScale;
     }
 

@@ -91,6 +91,9 @@ public sealed partial class BikeController : Component
 
     public const float DriftSlip = 0.25f;
 
+    /// <summary>The drifting rule: the rear contact slides sideways by more than <see cref="DriftSlip"/>, either way.</summary>
+    public static bool IsDriftSlip(float sidewaysSlip) => MathF.Abs(sidewaysSlip) > DriftSlip;
+
     Rigidbody _rb = null!;
     PhysicsWorld? _world;
     Quaternion[] _leanRest = Array.Empty<Quaternion>();
@@ -145,7 +148,7 @@ public sealed partial class BikeController : Component
         else HoldStill();
         Balance(dt);
         if (repairNow) { repairNow = false; damage?.Repair(); }
-        driftingNow = rearWheel.wheelCollider.GetGroundHit(out var hit) && MathF.Abs(hit.sidewaysSlip) > DriftSlip;
+        driftingNow = rearWheel.wheelCollider.GetGroundHit(out var hit) && IsDriftSlip(hit.sidewaysSlip);
     }
 
     void ReadMotion()

@@ -75,8 +75,9 @@ public static class BikeRig
         wc.suspensionDistance = travel;
         wc.suspensionSpring = new JointSpring(Spring, Damper, 0.5f);
         wc.wheelMass = 12f;
-        wc.forceAppPointDistance = 0.2f;
-        wc.forwardFriction = new WheelFrictionCurve(0.3f, 1.15f, 0.8f, 0.75f, 1f);
+        // Near the centre of mass: the tyres turn the bike without rolling the upright body (the lean is drawn).
+        wc.forceAppPointDistance = 0.35f;
+        wc.forwardFriction = new WheelFrictionCurve(0.3f, 1.35f, 0.8f, 0.85f, 1f);
         wc.sidewaysFriction = new WheelFrictionCurve(0.18f, 1.2f, 0.5f, 0.85f, 1f);
         var wheel = go.AddComponent<BikeWheel>();
         wheel.wheelCollider = wc;

@@ -15,6 +15,7 @@ public static class GameScenes
         // Stand-ins until the garage and the free-roam scenes of their own land.
         SceneManager.RegisterScene(SceneNames.MainGarage, StandInGarageScene.Build);
         SceneManager.RegisterScene(SceneNames.Freeroam, StandInFreeroamScene.Build);
+        TestTrackScene.Register();
         ShowcaseScene.Register();
     }
 

@@ -48,6 +48,11 @@ public sealed class TestTrackRider : Component
         Handbrake(Input.GetKey(KeyCode.Space) || Input.GetButton(GamepadButton.South));
         if (Input.GetKeyDown(KeyCode.C) || Input.GetButtonDown(GamepadButton.North)) NextCamera();
         if (Input.GetKeyDown(KeyCode.R) || Input.GetButtonDown(GamepadButton.West)) ResetBike();
+        if (rig != null)
+        {
+            if (_bike.bothWheelsGrounded) rig.Grounded();
+            else if (!_bike.isGrounded) rig.Airborne();
+        }
     }
 
     /// <summary>The handbrake switches the drift grip on; it goes off once the slide is over.</summary>
