@@ -1,4 +1,5 @@
 using System.Numerics;
+using MotoGarage.Ads;
 using MotoGarage.Content.Maps;
 using MotoGarage.Core;
 using MotoGarage.Engine;
@@ -16,6 +17,8 @@ public static class StandInFreeroamScene
         var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         camera.farClipPlane = 400f;
         camera.transform.position = new Vector3(0f, 2.2f, -6f);
-        new GameObject("Freeroam").AddComponent<StandInFreeroam>();
+        var controller = new GameObject("Freeroam");
+        controller.AddComponent<StandInFreeroam>();
+        controller.AddComponent<FeedAd>();
     }
 }

@@ -4,6 +4,9 @@ using MotoGarage.Engine;
 using MotoGarage.Engine.Input;
 using MotoGarage.Engine.Prefs;
 using MotoGarage.Scenes;
+using MotoGarage.Engine.UI;
+using MotoGarage.Engine.Rendering;
+using System.Numerics;
 
 namespace MotoGarage.Game.Tests.Scenes;
 
@@ -63,10 +66,12 @@ public sealed class LoaderFlowTests
         Assert.True(Ad.ins.cSJBanner!.isShow);
         Time.timeScale = 0f;
 
-        var button = new GameObject("Open").AddComponent<SceneOpenerButton>();
-        button.sceneName = SceneNames.Freeroam;
-        button.OnClick();
-        bed.host.Step(3);
+        var ui = UIFactory.Root("OpenerUI");
+        var button = UIFactory.Button(ui.transform, "Open", "rounded", new Vector2(200, 60), Color.white, "开车");
+        button.gameObject.AddComponent<SceneOpenerButton>().sceneName = SceneNames.Freeroam;
+        bed.host.Step();
+        bed.host.Input.PointerDown(StandInUi.WindowCentre(button));
+        bed.host.Step(4);
 
         Assert.False(Ad.ins.cSJBanner.isShow);
         Assert.Equal(1f, Time.timeScale);

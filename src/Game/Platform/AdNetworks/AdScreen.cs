@@ -67,7 +67,8 @@ public sealed class AdScreen : Component
     {
         advert.isClosed = true;
         current = null;
-        Time.timeScale = _timeScaleBefore;
+        // A reward handler may have set its own time scale while the advert was up; that one stands.
+        if (Time.timeScale == 0f) Time.timeScale = _timeScaleBefore;
         if (notify && advert.closed is { } closed) advert.network.Post(() => closed(skipped));
         if (_waiting.Count > 0) Begin(_waiting.Dequeue());
     }
