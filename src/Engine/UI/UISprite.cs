@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace MotoGarage.Engine.UI;
 
-/// <summary>A named sprite of an atlas, tinted by the widget colour: stretched, nine-sliced, or filled to an amount.</summary>
+/// <summary>
+/// A named sprite of an atlas, tinted by the widget colour: stretched, nine-sliced, or filled to an amount. A filled
+/// sprite with a slice border (a rounded bar) shortens along its fill direction; one without is cropped.
+/// </summary>
 public class UISprite : UIWidget
 {
     static readonly HashSet<string> Warned = new();
@@ -41,7 +44,9 @@ public class UISprite : UIWidget
                     break;
                 }
                 var (rect, part) = FilledPart(localRect, uv, _fillAmount, fillDirection);
-                b.AddQuad(rect, color, a.texture, part);
+                // a sprite with a border (a rounded bar) shortens and keeps its rounded ends; others are cropped
+                if (sprite.border != Vector4.Zero) b.AddQuad(rect, color, a.texture, uv, sprite.border);
+                else b.AddQuad(rect, color, a.texture, part);
                 break;
             default: b.AddQuad(localRect, color, a.texture, uv); break;
         }

@@ -85,6 +85,18 @@ public sealed class DrawListTests : UiFixture
     }
 
     [Fact]
+    public void A_filled_rounded_bar_shortens_and_keeps_its_sliced_ends()
+    {
+        var bar = Sprite("bar", Vector2.Zero, new(400, 36));
+        bar.spriteName = "pill"; bar.type = SpriteType.Filled; bar.fillAmount = 0.25f;
+        var c = DrawList().commands.Single();
+        var pill = UIAtlas.Default.GetSprite("pill")!;
+        AssertRect(new Vector4(440, 342, 100, 36), c.rect);
+        Assert.Equal(pill.border, c.sliceBorder);
+        Assert.Equal(pill.Uv(UIAtlas.Default.texture.width, UIAtlas.Default.texture.height), c.uv);
+    }
+
+    [Fact]
     public void A_radial_fill_shows_a_clockwise_wedge_from_twelve_o_clock()
     {
         var ring = Sprite("timer", Vector2.Zero, new(64, 64));
