@@ -41,7 +41,7 @@ public static partial class TheManager
     /// </summary>
     public static void GetCurrentCarValues(bool getRealCarValues)
     {
-        if (getRealCarValues) currentCarID = PlayerPrefs.GetString(PrefKeys.CurrentCarID);
+        if (getRealCarValues) currentCarID = StoredCarID();
         currentCarLevel = LoadStockCarProperties(currentCarID).requiredLevel;
         string Read(string suffix) => PlayerPrefs.GetString(CarKey(currentCarID, suffix));
         currentRimType = Read(PrefKeys.CurrentRimType);
@@ -55,6 +55,19 @@ public static partial class TheManager
         currentVinylType = Read(PrefKeys.CurrentVinylType);
         currentWindowStickerID = Read(PrefKeys.CurrentWindowStickerID);
         currentTireSideID = Read(PrefKeys.CurrentTireSideID);
+    }
+
+    /// <summary>
+    /// "CurrentCarID", or the starter car when it names no car model (a damaged store would otherwise stop every
+    /// start); the repaired id is stored so every reader agrees.
+    /// </summary>
+    static string StoredCarID()
+    {
+        string id = PlayerPrefs.GetString(PrefKeys.CurrentCarID);
+        if (Resources.Exists(CarPrefabPath(id))) return id;
+        Log.Warning($"Stored car '{id}' has no model; riding the starter car {StarterCarID} instead.");
+        PlayerPrefs.SetString(PrefKeys.CurrentCarID, StarterCarID);
+        return StarterCarID;
     }
 
     /// <summary>The rim model's scale for a tyre size: smaller size ids give a larger rim; unknown ids give 1.</summary>

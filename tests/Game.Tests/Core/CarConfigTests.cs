@@ -87,4 +87,20 @@ public sealed class CarConfigTests : IDisposable
         TheManager.carObject = EngineObject.Instantiate(prefab);
         Assert.Equal(prefab.GetComponent<StockCarProperties>()!.stockCarViewDistance, TheManager.stockCarViewDistance());
     }
+
+    [Theory]
+    [InlineData("999")]
+    [InlineData("")]
+    [InlineData("../030")]
+    public void A_stored_car_without_a_model_falls_back_to_the_starter(string stored)
+    {
+        TheManager.InitializeFirstStart();
+        _store.SetString("CurrentCarID", stored);
+
+        TheManager.GetCurrentCarValues(true);
+
+        Assert.Equal("030", TheManager.currentCarID);
+        Assert.Equal("030", _store.GetString("CurrentCarID"));
+        Assert.Equal(TheManager.LoadStockCarProperties("030").stockRimID, TheManager.currentRimID);
+    }
 }
