@@ -65,7 +65,7 @@ public static partial class TheManager
     {
         string id = PlayerPrefs.GetString(PrefKeys.CurrentCarID);
         if (Resources.Exists(CarPrefabPath(id))) return id;
-        Log.Warning($"Stored car '{id}' has no model; riding the starter car {StarterCarID} instead.");
+        Log.Error($"Stored car '{id}' has no model; riding the starter car {StarterCarID} instead.");
         PlayerPrefs.SetString(PrefKeys.CurrentCarID, StarterCarID);
         return StarterCarID;
     }
