@@ -6,7 +6,8 @@ namespace MotoGarage.Engine.UI;
 /// A clickable widget: runs <see cref="onClick"/> on a click, and tints its target widget with the colour of its state
 /// (normal, hover, pressed, disabled) over <see cref="duration"/> real seconds. A disabled button switches its collider
 /// off, so it takes no input and the pointer reaches what lies behind it. State colours left null derive from
-/// <see cref="defaultColor"/>.
+/// <see cref="defaultColor"/>. To recolour a button (a highlighted choice), set <see cref="defaultColor"/>: the
+/// widget's own colour is overwritten at the next state change.
 /// </summary>
 public sealed class UIButton : Component, IPressHandler, IHoverHandler, IClickHandler
 {

@@ -83,8 +83,7 @@ public class UIWidget : Component
     {
         if (anchorPoint == AnchorPoint.None && stretch == StretchMode.None) return;
         var parent = transform.parent;
-        if (parent == null) return;
-        var target = TargetRectIn(parent, root);
+        if (parent == null || TargetRectIn(parent, root) is not { } target) return;
         var (fx, fy) = Fractions(anchorPoint);
         var scale = transform.localScale;
         var pos = transform.localPosition;
@@ -109,21 +108,18 @@ public class UIWidget : Component
 
     static float NonZero(float v) => MathF.Abs(v) < 1e-6f ? 1f : v;
 
-    /// <summary>The anchor target's rectangle (or the screen's) in the parent's local pixels.</summary>
-    Vector4 TargetRectIn(Transform parent, UIRoot root)
+    /// <summary>
+    /// The anchor target's rectangle (or the screen's) in the parent's local pixels; null while the parent is scaled
+    /// to nothing (a pop-up growing from zero), when the layout keeps its last result.
+    /// </summary>
+    Vector4? TargetRectIn(Transform parent, UIRoot root)
     {
-        Vector3 a, b;
-        if (anchorTarget != null && anchorTarget)
-        {
-            var r = anchorTarget.localRect; var m = anchorTarget.transform.localToWorldMatrix;
-            a = Vector3.Transform(new Vector3(r.X, r.Y, 0), m); b = Vector3.Transform(new Vector3(r.Z, r.W, 0), m);
-        }
-        else
-        {
-            var r = root.localScreenRect; var m = root.transform.localToWorldMatrix;
-            a = Vector3.Transform(new Vector3(r.X, r.Y, 0), m); b = Vector3.Transform(new Vector3(r.Z, r.W, 0), m);
-        }
-        var la = parent.InverseTransformPoint(a); var lb = parent.InverseTransformPoint(b);
+        bool hasTarget = anchorTarget != null && anchorTarget;
+        if (hasTarget && anchorTarget!.transform == parent) return anchorTarget.localRect;
+        if (!Matrix4x4.Invert(parent.localToWorldMatrix, out var toParent)) return null;
+        var (r, m) = hasTarget ? (anchorTarget!.localRect, anchorTarget.transform.localToWorldMatrix) : (root.localScreenRect, root.transform.localToWorldMatrix);
+        var la = Vector3.Transform(Vector3.Transform(new Vector3(r.X, r.Y, 0), m), toParent);
+        var lb = Vector3.Transform(Vector3.Transform(new Vector3(r.Z, r.W, 0), m), toParent);
         return new Vector4(MathF.Min(la.X, lb.X), MathF.Min(la.Y, lb.Y), MathF.Max(la.X, lb.X), MathF.Max(la.Y, lb.Y));
     }
 

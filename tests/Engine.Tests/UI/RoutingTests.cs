@@ -114,6 +114,26 @@ public sealed class RoutingTests : UiFixture
         Assert.Equal(body.Y + body.W / 2, text.Y + text.W / 2, 2);
     }
 
+    [Fact]
+    public void A_button_growing_from_nothing_keeps_its_caption_in_place()
+    {
+        var button = UIFactory.Button(root.transform, "b", "rounded", new(190, 60), Color.white, "解锁");
+        var pop = UIFactory.Child(root.transform, "popup");
+        button.transform.SetParent(pop.transform, false);
+        pop.transform.localScale = Vector3.Zero;
+        host.Step(3);
+        var caption = button.GetComponentInChildren<UILabel>()!;
+        Assert.True(float.IsFinite(caption.width) && float.IsFinite(caption.transform.localPosition.X));
+        Assert.All(UISystem.current.drawList.commands, c => Assert.True(float.IsFinite(c.rect.X) && float.IsFinite(c.rect.Z)));
+        pop.transform.localScale = new Vector3(0.5f);
+        var commands = DrawListOf();
+        Assert.All(commands, c => Assert.True(float.IsFinite(c.rect.X) && float.IsFinite(c.rect.Y)));
+        var body = commands.Single(c => c.kind == UiDrawKind.Quad).rect;
+        var text = commands.Single(c => c.kind == UiDrawKind.Text).rect;
+        Assert.Equal(body.X + body.Z / 2, text.X + text.Z / 2, 2);
+        Assert.Equal(95f, body.Z, 2);
+    }
+
     List<UiDrawCommand> DrawListOf() { host.Step(); return UISystem.current.drawList.commands.ToList(); }
 
     [Fact]
