@@ -10,7 +10,8 @@ namespace MotoGarage.Engine.Raylib;
 /// </summary>
 sealed unsafe class RaylibStreamVoice : RaylibVoice
 {
-    public const int BufferFrames = 4096;
+    // Two halves of ~0.37 s at 22 kHz: enough to ride out a scene load without the music dropping.
+    public const int BufferFrames = 8192;
 
     readonly AudioVoice _voice;
     readonly short[] _pcm;

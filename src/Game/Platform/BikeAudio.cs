@@ -6,7 +6,8 @@ namespace MotoGarage.Platform;
 /// <summary>
 /// The bike's own sounds, driven by a few numbers the vehicle controller writes every frame: the engine loop
 /// follows <see cref="enginePitch"/> and gets louder on the throttle, the tyre squeal fades in and out with
-/// <see cref="skid"/>, and the NOS blast plays once each time <see cref="boosting"/> turns on.
+/// <see cref="skid"/>, the wind rises with <see cref="wind"/>, and the NOS blast plays once each time
+/// <see cref="boosting"/> turns on.
 /// Its sources are children of the bike, so switching the car's sounds off and on switches these too.
 /// </summary>
 public sealed class BikeAudio : Component
@@ -18,15 +19,21 @@ public sealed class BikeAudio : Component
     /// <summary>How hard the tyres slide, 0..1 (0 = gripping).</summary>
     public float skid;
     public bool boosting;
+    /// <summary>Share of top speed, 0..1: the wind rises with it.</summary>
+    public float wind;
+
+    /// <summary>The engine loop ("Audios/Engine" is a twin, "Audios/EngineSport" a four); read when the bike wakes.</summary>
+    public string engineClipPath = "Audios/Engine";
 
     /// <summary>Engine volume with the throttle shut and wide open.</summary>
     public float idleVolume = 0.55f, fullVolume = 1f;
-    public float skidVolume = 0.8f;
+    public float skidVolume = 0.8f, windVolume = 0.5f;
     /// <summary>Seconds the squeal takes to swell to full and to die away.</summary>
     public float skidAttack = 0.08f, skidRelease = 0.25f;
 
     public AudioSource? engineSource;
     public AudioSource? skidSource;
+    public AudioSource? windSource;
     public AudioSource? effectsSource;
 
     bool _wasBoosting;
@@ -34,8 +41,9 @@ public sealed class BikeAudio : Component
 
     protected override void Awake()
     {
-        engineSource ??= Loop("EngineSound", "Audios/Engine", idleVolume);
+        engineSource ??= Loop("EngineSound", engineClipPath, idleVolume);
         skidSource ??= Loop("SkidSound", "Audios/Skid", 0f);
+        windSource ??= Loop("WindSound", "Audios/Wind", 0f);
         effectsSource ??= Child("EffectsSound").AddComponent<AudioSource>();
         effectsSource.playOnAwake = false;
         _nos = Resources.Load<AudioClip>("Audios/Nos");
@@ -53,6 +61,12 @@ public sealed class BikeAudio : Component
             float slide = Math.Clamp(skid, 0f, 1f), target = slide * skidVolume;
             tyres.volume = FadeToward(tyres.volume, target, target > tyres.volume ? skidAttack : skidRelease, Time.deltaTime);
             tyres.pitch = 0.9f + 0.2f * slide;
+        }
+        if (windSource is { destroyed: false } air)
+        {
+            float w = Math.Clamp(wind, 0f, 1f);
+            air.volume = w * w * windVolume; // quiet in town, a roar near top speed
+            air.pitch = 0.8f + 0.5f * w;
         }
         if (boosting && !_wasBoosting && effectsSource is { destroyed: false } effects && _nos != null) effects.PlayOneShot(_nos);
         _wasBoosting = boosting;

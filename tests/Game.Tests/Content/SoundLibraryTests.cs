@@ -77,6 +77,8 @@ public sealed class SoundLibraryTests : IDisposable
     [InlineData("Audios/Skid")]
     [InlineData("Audios/Offroad")]
     [InlineData("Audios/GravityLoop")]
+    [InlineData("Audios/EngineSport")]
+    [InlineData("Audios/Wind")]
     public void Steady_loops_keep_their_level_across_the_seam(string path)
     {
         var x = Data(path);
@@ -94,18 +96,23 @@ public sealed class SoundLibraryTests : IDisposable
         Assert.True(Math.Abs(x[0]) < 0.05f, $"{path} starts with a click");
     }
 
-    [Fact]
-    public void The_engine_repeats_every_firing_cycle_so_pitch_maps_to_revs()
+    static float Correlation(float[] x, int lag)
     {
-        var x = Data("Audios/Engine");
-        float Correlation(int lag)
-        {
-            double s = 0, e = 0;
-            for (int i = 0; i < x.Length; i++) { s += x[i] * x[(i + lag) % x.Length]; e += x[i] * x[i]; }
-            return (float)(s / e);
-        }
-        Assert.True(Correlation(EngineSound.CycleSamples) > 0.7f);
-        Assert.True(Correlation(EngineSound.CycleSamples / 2) < 0.5f);
+        double s = 0, e = 0;
+        for (int i = 0; i < x.Length; i++) { s += x[i] * x[(i + lag) % x.Length]; e += x[i] * x[i]; }
+        return (float)(s / e);
+    }
+
+    [Fact]
+    public void Engines_repeat_every_cycle_so_pitch_maps_to_revs_and_only_the_four_fires_evenly()
+    {
+        var twin = Data("Audios/Engine");
+        var four = Data("Audios/EngineSport");
+        int cycle = EngineSound.CycleSamples;
+        Assert.True(Correlation(twin, cycle) > 0.7f);
+        Assert.True(Correlation(four, cycle) > 0.7f);
+        Assert.True(Correlation(four, cycle / 4) > 0.7f);  // a firing every quarter cycle
+        Assert.True(Correlation(twin, cycle / 4) < 0.5f);  // the twin's beat is lumpy
         Assert.Equal(2f, EngineSound.PitchFor(EngineSound.BaseRpm * 2f), 4);
         Assert.Equal(3f, EngineSound.PitchFor(100000f));
     }

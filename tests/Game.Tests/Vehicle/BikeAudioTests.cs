@@ -55,6 +55,31 @@ public sealed class BikeAudioTests : IDisposable
         Assert.Equal(0f, tyres.volume);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 0.8f)]
+    [InlineData(0.5f, 0.125f, 1.05f)]
+    [InlineData(1f, 0.5f, 1.3f)]
+    [InlineData(4f, 0.5f, 1.3f)] // past top speed (a boost) is held at the top
+    public void Wind_rises_with_speed(float share, float volume, float pitch)
+    {
+        _audio.wind = share;
+        _host.Step();
+        Assert.Equal(volume, _audio.windSource!.volume, 4);
+        Assert.Equal(pitch, _audio.windSource.pitch, 4);
+    }
+
+    [Fact]
+    public void A_bike_can_carry_the_sports_engine()
+    {
+        BikeAudio sport;
+        using (Runtime.Current.DeferAwake())
+        {
+            sport = new GameObject("sport").AddComponent<BikeAudio>();
+            sport.engineClipPath = "Audios/EngineSport";
+        }
+        Assert.Equal("EngineSport", sport.engineSource!.clip!.name);
+    }
+
     [Fact]
     public void Nos_plays_once_per_press_not_every_frame()
     {
@@ -73,7 +98,7 @@ public sealed class BikeAudioTests : IDisposable
     public void Switching_the_car_sounds_off_silences_every_source_and_on_restarts_the_engine()
     {
         var sources = _audio.GetComponentsInChildren<AudioSource>();
-        Assert.Equal(3, sources.Length);
+        Assert.Equal(4, sources.Length);
         foreach (var s in sources) s.enabled = false;
         Assert.DoesNotContain(sources, s => s.isPlaying);
         foreach (var s in sources) s.enabled = true;

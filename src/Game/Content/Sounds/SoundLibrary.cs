@@ -14,6 +14,8 @@ public static class SoundLibrary
     public static IReadOnlyList<(string path, bool loops, Func<float[]> build)> Clips { get; } =
     [
         ("Audios/Engine", true, EngineSound.Build),
+        ("Audios/EngineSport", true, EngineSound.BuildSport),
+        ("Audios/Wind", true, SurfaceSounds.Wind),
         ("Audios/Skid", true, SurfaceSounds.Skid),
         ("Audios/Offroad", true, SurfaceSounds.Offroad),
         ("Audios/GravityLoop", true, EffectSounds.GravityHum),

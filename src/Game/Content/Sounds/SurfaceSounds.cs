@@ -1,6 +1,6 @@
 namespace MotoGarage.Content.Sounds;
 
-/// <summary>Tyre sounds that loop while they last: the skid squeal and the gravel rumble off the road.</summary>
+/// <summary>Sounds that loop while they last: the skid squeal, the gravel rumble off the road, the wind at speed.</summary>
 static class SurfaceSounds
 {
     /// <summary>A one-second squeal: a wavering tone over narrow-band noise. Every wobble fits the loop a whole number of times.</summary>
@@ -43,5 +43,31 @@ static class SurfaceSounds
         Synth.Mix(x, Synth.Normalize(rumble, 1f), 0.8f);
         Synth.Mix(x, Synth.Normalize(stones, 1f), 0.45f);
         return Synth.Normalize(x, 0.7f);
+    }
+
+    /// <summary>
+    /// A two-second rush of wind: low-passed noise that gusts (its swells fit the loop a whole number of times)
+    /// with a faint whistle over it.
+    /// </summary>
+    public static float[] Wind()
+    {
+        const float seconds = 2f;
+        var rng = new Noise(0x3147);
+        int n = Synth.Samples(seconds);
+        var body = Synth.WhiteNoise(n, rng);
+        Synth.LowPass(body, 500f, loop: true);
+        Synth.LowPass(body, 700f, loop: true);
+        var whistle = Synth.WhiteNoise(n, rng);
+        Synth.BandPass(whistle, 1900f, 9f, loop: true);
+        Synth.Normalize(body, 1f);
+        Synth.Normalize(whistle, 1f);
+        var x = new float[n];
+        for (int i = 0; i < n; i++)
+        {
+            float t = (float)i / Synth.Rate;
+            float gust = 0.75f + 0.15f * MathF.Sin(Synth.TwoPi * 0.5f * t) + 0.1f * MathF.Sin(Synth.TwoPi * 1.5f * t + 1f);
+            x[i] = gust * (body[i] + 0.12f * whistle[i] * gust);
+        }
+        return Synth.Normalize(x, 0.6f);
     }
 }
