@@ -13,11 +13,30 @@ public sealed class FrameLights
     public IReadOnlyList<Light> lights { get; private init; } = Array.Empty<Light>();
     public IReadOnlyList<Projector> projectors { get; private init; } = Array.Empty<Projector>();
 
-    /// <summary>Bit i set when projector i falls on objects of <paramref name="layer"/>.</summary>
-    public int MaskFor(int layer)
+    /// <summary>Bit i set when projector i can fall on something of <paramref name="layer"/> inside the sphere given.</summary>
+    public int ProjectorMask(int layer, Vector3 centre, float radius)
     {
         int mask = 0;
-        for (int i = 0; i < projectors.Count; i++) if ((projectors[i].ignoreLayers & (1 << layer)) == 0) mask |= 1 << i;
+        for (int i = 0; i < projectors.Count; i++)
+        {
+            var p = projectors[i];
+            if ((p.ignoreLayers & (1 << layer)) != 0) continue;
+            var t = p.transform;
+            float depth = (p.farClipPlane - p.nearClipPlane) / 2f;
+            var boxCentre = t.position + t.forward * (p.nearClipPlane + depth);
+            float h = p.orthographicSize, w = h * p.aspectRatio;
+            float reach = MathF.Sqrt(w * w + h * h + depth * depth);
+            if (Vector3.Distance(boxCentre, centre) <= reach + radius) mask |= 1 << i;
+        }
+        return mask;
+    }
+
+    /// <summary>Bit i set when light i reaches into the sphere given.</summary>
+    public int LightMask(Vector3 centre, float radius)
+    {
+        int mask = 0;
+        for (int i = 0; i < lights.Count; i++)
+            if (Vector3.Distance(lights[i].transform.position, centre) <= lights[i].range + radius) mask |= 1 << i;
         return mask;
     }
 

@@ -97,12 +97,18 @@ public sealed class RaylibHost : IGameHost
         RL.Raylib.ToggleBorderlessWindowed();
     }
 
+    /// <summary>Milliseconds the last frame spent issuing its drawing, and presenting it (where the software rasteriser finishes).</summary>
+    public double lastDrawMilliseconds { get; private set; }
+    public double lastPresentMilliseconds { get; private set; }
+
     void DrawFrame()
     {
         RL.Raylib.BeginDrawing();
+        long start = Stopwatch.GetTimestamp();
         try
         {
             Renderer.Draw(Runtime);
+            lastDrawMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             _frames++;
             if (_options.screenshotPath is { } path && _frames == _options.screenshotFrame)
             {
@@ -110,7 +116,12 @@ public sealed class RaylibHost : IGameHost
                 _quit = true;
             }
         }
-        finally { RL.Raylib.EndDrawing(); }
+        finally
+        {
+            long present = Stopwatch.GetTimestamp();
+            RL.Raylib.EndDrawing();
+            lastPresentMilliseconds = Stopwatch.GetElapsedTime(present).TotalMilliseconds;
+        }
     }
 
     /// <summary>Writes the frame just drawn to a PNG at exactly this path.</summary>

@@ -8,7 +8,8 @@ public sealed partial class RaylibRenderer
 {
     const int CullFront = 0, CullBack = 1;
 
-    readonly List<(Mesh mesh, Material mat, Matrix4x4 world, int layer, float dist)> _transparent = new();
+    readonly List<DrawItem> _opaque = new();
+    readonly List<DrawItem> _transparent = new();
 
     /// <summary>Draws one camera into its target texture or the window, blurred when its Blur effect is on.</summary>
     void DrawCamera(Camera cam, RenderRegistry? registry)
@@ -41,7 +42,7 @@ public sealed partial class RaylibRenderer
         if (partial) { RL.Rlgl.DrawRenderBatchActive(); RL.Rlgl.EnableScissorTest(); RL.Rlgl.Scissor(vx, vy, vw, vh); }
         RL.Rlgl.Viewport(vx, vy, vw, vh);
         Clear(cam);
-        if (cam.clearFlags == CameraClearFlags.Skybox) DrawSky(cam, vx, vy, vw, vh, fbW, fbH);
+        Action drawSky = cam.clearFlags == CameraClearFlags.Skybox ? () => DrawSky(cam, vx, vy, vw, vh) : () => { };
 
         float aspect = vw / (float)vh;
         var t = cam.transform;
@@ -62,7 +63,8 @@ public sealed partial class RaylibRenderer
         RL.Rlgl.SetCullFace(CullFront);
 
         var frame = SetFrameUniforms(cam, registry);
-        if (registry != null) DrawGeometry(cam, registry, frustum, frame);
+        if (registry != null) DrawGeometry(cam, registry, frustum, frame, drawSky);
+        else drawSky();
         if (registry != null) DrawFlares(cam, registry);
 
         RL.Rlgl.SetCullFace(CullBack);
@@ -91,19 +93,24 @@ public sealed partial class RaylibRenderer
         }
     }
 
-    void DrawGeometry(Camera cam, RenderRegistry registry, Frustum frustum, FrameLights frame)
+    /// <summary>One thing to draw: a mesh with its material, placement and bounding sphere.</summary>
+    readonly record struct DrawItem(Mesh mesh, Material mat, Matrix4x4 world, int layer, Vector3 centre, float radius, float dist);
+
+    /// <summary>Opaque geometry front to back (hidden pixels are then skipped before shading), the sky, then blended geometry back to front.</summary>
+    void DrawGeometry(Camera cam, RenderRegistry registry, Frustum frustum, FrameLights frame, Action drawSky)
     {
         var camPos = cam.transform.position;
+        _opaque.Clear();
         _transparent.Clear();
         foreach (var batch in _batcher.batches)
         {
             if ((cam.cullingMask & (1 << batch.layer)) == 0) continue;
             var b = batch.bounds;
-            if (!frustum.Intersects(b.center, b.extents.Length())) continue;
-            if (IsTransparent(batch.material)) { _transparent.Add((batch.mesh, batch.material, Matrix4x4.Identity, batch.layer, Vector3.DistanceSquared(b.center, camPos))); continue; }
-            DrawMesh(batch.mesh, batch.material, Matrix4x4.Identity, frame.MaskFor(batch.layer));
+            float radius = b.extents.Length();
+            if (!frustum.Intersects(b.center, radius)) continue;
+            var item = new DrawItem(batch.mesh, batch.material, Matrix4x4.Identity, batch.layer, b.center, radius, Vector3.DistanceSquared(b.center, camPos));
+            (IsTransparent(batch.material) ? _transparent : _opaque).Add(item);
         }
-
         foreach (var r in registry.renderers)
         {
             if (StaticBatcher.Batches(r)) continue;
@@ -115,16 +122,25 @@ public sealed partial class RaylibRenderer
             var centre = Vector3.Transform(mesh.bounds.center, world);
             float radius = mesh.bounds.extents.Length() * MaxScale(world);
             if (!frustum.Intersects(centre, radius)) continue;
-            if (IsTransparent(mat)) { _transparent.Add((mesh, mat, world, r.gameObject.layer, Vector3.DistanceSquared(centre, camPos))); continue; }
-            DrawMesh(mesh, mat, world, frame.MaskFor(r.gameObject.layer));
+            var item = new DrawItem(mesh, mat, world, r.gameObject.layer, centre, radius, Vector3.DistanceSquared(centre, camPos));
+            (IsTransparent(mat) ? _transparent : _opaque).Add(item);
         }
 
+        // Distance to the nearest point of the bounds, so a big floor under everything comes last.
+        _opaque.Sort((a, b) => Near(a).CompareTo(Near(b)));
+        foreach (var item in _opaque) Draw(item, frame);
+        drawSky();
         if (_transparent.Count == 0) return;
         _transparent.Sort((a, b) => b.dist.CompareTo(a.dist));
         RL.Rlgl.DisableDepthMask();
-        foreach (var (mesh, mat, world, layer, _) in _transparent) DrawMesh(mesh, mat, world, frame.MaskFor(layer));
+        foreach (var item in _transparent) Draw(item, frame);
         RL.Rlgl.EnableDepthMask();
     }
+
+    static float Near(in DrawItem d) => MathF.Max(0f, MathF.Sqrt(d.dist) - d.radius);
+
+    void Draw(in DrawItem d, FrameLights frame)
+        => DrawMesh(d.mesh, d.mat, d.world, frame.ProjectorMask(d.layer, d.centre, d.radius), frame.LightMask(d.centre, d.radius));
 
     static float MaxScale(Matrix4x4 m)
         => MathF.Sqrt(MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
@@ -135,11 +151,11 @@ public sealed partial class RaylibRenderer
 
     static float MaterialAlpha(Material m) => m.HasProperty("_Alpha") ? Math.Clamp(m.GetFloat("_Alpha"), 0f, 1f) : 1f;
 
-    void DrawMesh(Mesh mesh, Material mat, Matrix4x4 world, int projectorMask)
+    void DrawMesh(Mesh mesh, Material mat, Matrix4x4 world, int projectorMask, int lightMask)
     {
         var gpu = _meshes.Get(mesh, _frame);
         if (gpu == null) return;
-        SetMaterialUniforms(mat, projectorMask);
+        SetMaterialUniforms(mat, projectorMask, lightMask);
         bool mirrored = world.GetDeterminant() < 0;
         if (mirrored) RL.Rlgl.SetCullFace(CullBack);
         var transform = MatrixConvert.ToRaylib(world);
@@ -147,7 +163,7 @@ public sealed partial class RaylibRenderer
         if (mirrored) RL.Rlgl.SetCullFace(CullFront);
     }
 
-    void SetMaterialUniforms(Material m, int projectorMask)
+    void SetMaterialUniforms(Material m, int projectorMask, int lightMask)
     {
         var color = m.color;
         float alpha = MaterialAlpha(m);
@@ -165,5 +181,6 @@ public sealed partial class RaylibRenderer
         }
         _lit.Set("emission", emission);
         _lit.Set("projMask", projectorMask);
+        _lit.Set("lightMask", lightMask);
     }
 }

@@ -6,8 +6,11 @@ namespace MotoGarage.Engine.Raylib;
 
 public sealed partial class RaylibRenderer
 {
-    /// <summary>The sky gradient over the camera's viewport (drawn in 2D before the scene).</summary>
-    void DrawSky(Camera cam, int vx, int vy, int vw, int vh, int fbW, int fbH)
+    /// <summary>
+    /// The sky gradient as a quad on the far plane, drawn after the opaque geometry so that only the pixels the
+    /// scene left empty are shaded.
+    /// </summary>
+    void DrawSky(Camera cam, int vx, int vy, int vw, int vh)
     {
         var t = cam.transform;
         float tanY = MathF.Tan(cam.fieldOfView * MathF.PI / 360f), tanX = tanY * vw / vh;
@@ -19,9 +22,24 @@ public sealed partial class RaylibRenderer
         SetSky("skyHorizon", Rgb(RenderSettings.skyHorizonColor));
         SetSky("skyGround", Rgb(RenderSettings.skyGroundColor));
         SetSky("fogColor", new Vector4(Rgb(RenderSettings.fogColor), RenderSettings.fog ? 1 : 0));
+        RL.Rlgl.DrawRenderBatchActive();
+        var projection = RL.Rlgl.GetMatrixProjection();
+        var modelView = RL.Rlgl.GetMatrixModelview();
+        RL.Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        RL.Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        RL.Rlgl.DisableBackfaceCulling();
+        RL.Rlgl.DisableDepthMask();
         RL.Raylib.BeginShaderMode(_sky);
-        RL.Raylib.DrawRectangle(0, 0, fbW, fbH, RL.Color.White);
+        const float z = 0.999999f;
+        RL.Rlgl.Begin(RL.DrawMode.Quads);
+        RL.Rlgl.Color4ub(255, 255, 255, 255);
+        RL.Rlgl.Vertex3f(-1, -1, z); RL.Rlgl.Vertex3f(1, -1, z); RL.Rlgl.Vertex3f(1, 1, z); RL.Rlgl.Vertex3f(-1, 1, z);
+        RL.Rlgl.End();
         RL.Raylib.EndShaderMode();
+        RL.Rlgl.EnableDepthMask();
+        RL.Rlgl.EnableBackfaceCulling();
+        RL.Rlgl.SetMatrixProjection(projection);
+        RL.Rlgl.SetMatrixModelView(modelView);
         drawCalls++;
     }
 

@@ -52,11 +52,12 @@ internal static class ShaderSources
         uniform vec4 fogParams;        // start, end, density, mode (0 linear, 1 exp, 2 exp2)
         uniform vec3 aoParams;         // strength, radius, ground height
         uniform int lightCount;
+        uniform int lightMask;         // lights that reach this draw
         uniform vec4 lightPos[4];      // xyz, range
         uniform vec4 lightColor[4];    // rgb * intensity, cos of the outer cone (-2 for a point light)
         uniform vec4 lightDir[4];      // xyz travel direction, cos of the inner cone
         uniform int projCount;
-        uniform int projMask;
+        uniform int projMask;          // projectors that fall on this draw
         uniform mat4 projMatrix[4];
         uniform vec4 projColor[4];     // rgb, strength
         uniform vec4 projInfo[4];      // xyz forward, 0 shadow / 1 glow
@@ -64,7 +65,7 @@ internal static class ShaderSources
 
         vec3 skyAt(vec3 d) {
             float h = d.y;
-            return h >= 0.0 ? mix(skyHorizon, skyZenith, pow(h, 0.6)) : mix(skyHorizon, ambientGround, clamp(-h * 3.0, 0.0, 1.0));
+            return h >= 0.0 ? mix(skyHorizon, skyZenith, sqrt(h)) : mix(skyHorizon, ambientGround, clamp(-h * 3.0, 0.0, 1.0));
         }
 
         void main() {
@@ -81,14 +82,16 @@ internal static class ShaderSources
             vec3 specColor = mix(vec3(0.04), albedo.rgb, metal);
             float power = exp2(gloss * 10.0 + 1.0);
             float specNorm = (power + 8.0) / 25.0;
-            float fresnel = pow(1.0 - max(dot(n, v), 0.0), 5.0);
+            float f1 = 1.0 - max(dot(n, v), 0.0);
+            float fresnel = f1 * f1 * f1 * f1 * f1;
 
             float up = n.y;
             vec3 ambient = up >= 0.0 ? mix(ambientEquator, ambientSky, up) : mix(ambientEquator, ambientGround, -up);
             float ao = 1.0;
             if (aoParams.x > 0.0) {
                 float height = max(fragPos.y - aoParams.z, 0.0);
-                float contact = exp(-height / max(aoParams.y, 0.01)) * (1.0 - max(n.y, 0.0));
+                float near = clamp(1.0 - height / max(aoParams.y, 0.01), 0.0, 1.0);
+                float contact = near * near * (1.0 - max(n.y, 0.0));
                 float hemi = 0.5 - 0.5 * n.y;
                 ao = 1.0 - aoParams.x * clamp(0.55 * contact + 0.35 * hemi, 0.0, 0.85);
             }
@@ -98,12 +101,14 @@ internal static class ShaderSources
             vec3 light = diffuseColor * (ambient * ao + sunColor * ndl);
             vec3 spec = specColor * sunColor * pow(max(dot(n, h), 0.0), power) * specNorm * ndl * (0.25 + gloss);
 
-            for (int i = 0; i < lightCount; i++) {
+            if (lightMask != 0) for (int i = 0; i < lightCount; i++) {
+                if ((lightMask & (1 << i)) == 0) continue;
                 vec3 toLight = lightPos[i].xyz - fragPos;
                 float dist = length(toLight);
                 vec3 l = toLight / max(dist, 1e-4);
                 float range = lightPos[i].w;
-                float fade = clamp(1.0 - pow(dist / range, 4.0), 0.0, 1.0);
+                float r2 = dist * dist / (range * range);
+                float fade = clamp(1.0 - r2 * r2, 0.0, 1.0);
                 float att = fade * fade / (1.0 + dist * dist * 0.15);
                 if (lightColor[i].w > -1.5) {
                     float cd = dot(-l, lightDir[i].xyz);
@@ -118,7 +123,7 @@ internal static class ShaderSources
             vec3 reflected = skyAt(reflect(-v, n)) * mix(specColor, vec3(1.0), fresnel) * (gloss * gloss) * ao;
             vec3 color = light + spec + reflected * (0.35 + 0.65 * metal);
 
-            for (int i = 0; i < projCount; i++) {
+            if (projMask != 0) for (int i = 0; i < projCount; i++) {
                 if ((projMask & (1 << i)) == 0) continue;
                 vec4 p = projMatrix[i] * vec4(fragPos, 1.0);
                 if (abs(p.x) > 1.0 || abs(p.y) > 1.0 || p.z < 0.0 || p.z > 1.0) continue;
@@ -174,7 +179,7 @@ internal static class ShaderSources
         void main() {
             vec2 ndc = (gl_FragCoord.xy - viewport.xy) / viewport.zw * 2.0 - 1.0;
             vec3 d = normalize(camForward + ndc.x * camRight + ndc.y * camUp);
-            vec3 c = d.y >= 0.0 ? mix(skyHorizon, skyZenith, pow(d.y, 0.55)) : mix(skyHorizon, skyGround, clamp(-d.y * 4.0, 0.0, 1.0));
+            vec3 c = d.y >= 0.0 ? mix(skyHorizon, skyZenith, sqrt(d.y)) : mix(skyHorizon, skyGround, clamp(-d.y * 4.0, 0.0, 1.0));
             if (fogColor.w > 0.5) c = mix(c, fogColor.rgb, (1.0 - smoothstep(0.0, 0.25, abs(d.y))) * 0.7);
             finalColor = vec4(c, 1.0);
         }

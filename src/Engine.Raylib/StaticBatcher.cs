@@ -14,7 +14,7 @@ public sealed class StaticBatcher
     readonly Dictionary<StaticBatchKey, (long signature, StaticBatch batch)> _batches = new();
     readonly Dictionary<StaticBatchKey, List<MeshRenderer>> _members = new();
 
-    public StaticBatcher(float cellSize = 64f) { this.cellSize = cellSize; }
+    public StaticBatcher(float cellSize = 128f) { this.cellSize = cellSize; }
 
     public float cellSize { get; }
     public IEnumerable<StaticBatch> batches => _batches.Values.Select(v => v.batch);

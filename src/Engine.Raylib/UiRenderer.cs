@@ -71,17 +71,36 @@ internal sealed class UiRenderer : IDisposable
         var uv = c.uv == Vector4.Zero ? new Vector4(0, 0, 1, 1) : c.uv;
         var src = new RL.Rectangle(uv.X * tex.Width, uv.Y * tex.Height, (uv.Z - uv.X) * tex.Width, (uv.W - uv.Y) * tex.Height);
         if (flipped) { src.Y = (1f - uv.Y) * tex.Height; src.Height = -src.Height; }
-        if (c.sliceBorder != Vector4.Zero && !flipped)
+        if (c.sliceBorder != Vector4.Zero && !flipped && c.rotationDegrees == 0f)
         {
-            var patch = new RL.NPatchInfo
-            {
-                Source = src, Left = (int)c.sliceBorder.X, Top = (int)c.sliceBorder.Y, Right = (int)c.sliceBorder.Z, Bottom = (int)c.sliceBorder.W,
-                Layout = RL.NPatchLayout.NinePatch,
-            };
-            RL.Raylib.DrawTextureNPatch(tex, patch, dest, origin, c.rotationDegrees, tint);
+            DrawNineSlice(tex, src, c.sliceBorder, ScreenRect(c.rect, fit), fit.scale, tint);
             return;
         }
         RL.Raylib.DrawTexturePro(tex, src, dest, origin, c.rotationDegrees, tint);
+    }
+
+    /// <summary>
+    /// Corners keep their size (borders are virtual pixels, scaled with the canvas), edges stretch one way and
+    /// the middle both; borders wider than the rectangle shrink to fit.
+    /// </summary>
+    static void DrawNineSlice(RL.Texture2D tex, RL.Rectangle src, Vector4 border, RL.Rectangle dest, float scale, RL.Color tint)
+    {
+        float l = border.X * scale, t = border.Y * scale, r = border.Z * scale, b = border.W * scale;
+        float fitX = l + r > dest.Width && l + r > 0 ? dest.Width / (l + r) : 1f;
+        float fitY = t + b > dest.Height && t + b > 0 ? dest.Height / (t + b) : 1f;
+        l *= fitX; r *= fitX; t *= fitY; b *= fitY;
+        float[] sx = { src.X, src.X + border.X, src.X + src.Width - border.Z, src.X + src.Width };
+        float[] sy = { src.Y, src.Y + border.Y, src.Y + src.Height - border.W, src.Y + src.Height };
+        float[] dx = { dest.X, dest.X + l, dest.X + dest.Width - r, dest.X + dest.Width };
+        float[] dy = { dest.Y, dest.Y + t, dest.Y + dest.Height - b, dest.Y + dest.Height };
+        for (int j = 0; j < 3; j++)
+            for (int i = 0; i < 3; i++)
+            {
+                if (dx[i + 1] - dx[i] <= 0 || dy[j + 1] - dy[j] <= 0) continue;
+                RL.Raylib.DrawTexturePro(tex,
+                    new RL.Rectangle(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j]),
+                    new RL.Rectangle(dx[i], dy[j], dx[i + 1] - dx[i], dy[j + 1] - dy[j]), Vector2.Zero, 0f, tint);
+            }
     }
 
     void DrawText(in UiDrawCommand c, UiScreenFit fit)

@@ -7,7 +7,8 @@ public enum CameraClearFlags { Skybox, SolidColor, Depth, Nothing }
 /// <summary>A view into the scene. Enabled cameras draw in order of <see cref="depth"/>; a target texture captures the view.</summary>
 public sealed class Camera : Component
 {
-    static readonly List<Camera> Enabled = new();
+    // Per running game, so a finished game's cameras never draw (or answer main) in the next one.
+    static List<Camera> Enabled => RenderRegistry.Current.cameraList;
 
     public float fieldOfView { get; set; } = 60f;
     public float nearClipPlane { get; set; } = 0.3f;
@@ -35,7 +36,7 @@ public sealed class Camera : Component
 
     public static IReadOnlyList<Camera> allCameras => Enabled;
 
-    static readonly List<Camera> Requested = new();
+    static List<Camera> Requested => RenderRegistry.Current.renderRequests;
 
     /// <summary>Asks the backend to draw this camera once this frame, into its target texture, even while disabled.</summary>
     public void Render() { if (!Requested.Contains(this)) Requested.Add(this); }

@@ -18,6 +18,10 @@ public sealed class RenderRegistry
     public IReadOnlyList<Light> lights => _lights;
     public IReadOnlyList<LightFlare> flares => _flares;
     public IReadOnlyList<Projector> projectors => _projectors;
+    public IReadOnlyList<Camera> cameras => cameraList;
+
+    internal List<Camera> cameraList { get; } = new();
+    internal List<Camera> renderRequests { get; } = new();
 
     internal void Add(MeshRenderer r) => AddOnce(_renderers, r);
     internal void Remove(MeshRenderer r) => _renderers.Remove(r);

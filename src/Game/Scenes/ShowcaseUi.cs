@@ -34,6 +34,7 @@ internal static class ShowcaseUi
         var b = ShowcaseMenu.buttonRect;
         Quad(list, b, pressed ? Accent : new Color(0.05f, 0.45f, 0.75f, 0.95f));
         Text(list, ShowcaseMenu.NextLabel, b, 36, TextAlign.Center, Ink);
+        Quad(list, new(b.X + 50, b.Y - 46, b.Z - 100, 38), new Color(0.03f, 0.05f, 0.09f, 0.6f));
         Text(list, $"{menu.index + 1} / {menu.catalogueCount}", new(b.X, b.Y - 44, b.Z, 36), 26, TextAlign.Center, Ink);
     }
 

@@ -41,4 +41,16 @@ public sealed class RenderRegistryTests : IDisposable
         Assert.Empty(RenderRegistry.Current.renderers);
         Assert.NotEqual(0.5f, RenderSettings.fogDensity);
     }
+
+    [Fact]
+    public void Cameras_of_a_finished_game_are_gone_in_the_next()
+    {
+        var cam = new GameObject("cam") { tag = "MainCamera" }.AddComponent<Camera>();
+        Assert.Same(cam, Camera.main);
+        cam.Render();
+        using var next = new HeadlessHost();
+        Assert.Null(Camera.main);
+        Assert.Empty(Camera.allCameras);
+        Assert.Empty(Camera.TakeRenderRequests());
+    }
 }
