@@ -1,4 +1,3 @@
-using MotoGarage.Ads;
 using MotoGarage.Core;
 using MotoGarage.Engine;
 using MotoGarage.Engine.Hosting;
@@ -46,6 +45,5 @@ public sealed class GameRunBed : IDisposable
         host.Dispose();
         BuildSettings.ResetAdNetworks();
         Time.timeScale = 1f;
-        _ = Ad.NoVideoToast;
     }
 }
