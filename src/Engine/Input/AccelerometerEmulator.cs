@@ -9,7 +9,8 @@ namespace MotoGarage.Engine.Input;
 /// </summary>
 public sealed class AccelerometerEmulator
 {
-    public float maxTilt { get; set; } = 0.5f;
+    /// <summary>Reading at full lock, in g: about what a phone tipped 45 degrees reports.</summary>
+    public float maxTilt { get; set; } = 0.7f;
     public float rampSeconds { get; set; } = 0.2f;
     /// <summary>Sideways reading in g (x of the acceleration).</summary>
     public float x { get; private set; }

@@ -9,11 +9,11 @@ public sealed class AccelerometerEmulatorTests
     {
         var e = new AccelerometerEmulator();
         e.Step(1f, 0.1f);
-        Assert.Equal(0.25f, e.x, 4); // half way after half the ramp
+        Assert.Equal(0.35f, e.x, 4); // half way after half the ramp
         e.Step(1f, 0.1f);
-        Assert.Equal(0.5f, e.x, 4);
+        Assert.Equal(0.7f, e.x, 4);  // a phone tipped about 45 degrees
         e.Step(1f, 1f);
-        Assert.Equal(0.5f, e.x, 4); // never past the maximum
+        Assert.Equal(0.7f, e.x, 4); // never past the maximum
         var a = e.Step(0f, 0.2f);
         Assert.Equal(0f, a.X, 4);
         Assert.Equal(-1f, a.Y, 4);
@@ -24,14 +24,14 @@ public sealed class AccelerometerEmulatorTests
     {
         var e = new AccelerometerEmulator();
         var a = e.Step(-1f, 1f);
-        Assert.Equal(-0.5f, a.X, 4);
+        Assert.Equal(-0.7f, a.X, 4);
         Assert.Equal(1f, a.Length(), 4);
         Assert.True(a.Y < 0f);
     }
 
     [Theory]
-    [InlineData(0.5f, 0.25f)]
-    [InlineData(3f, 0.5f)]         // axis beyond full lock is clamped
+    [InlineData(0.5f, 0.35f)]
+    [InlineData(3f, 0.7f)]         // axis beyond full lock is clamped
     [InlineData(float.NaN, 0f)]    // a broken device reads level
     public void Partial_axis_tilts_proportionally(float axis, float expectedX)
     {
