@@ -1,12 +1,13 @@
 using System.Numerics;
 using MotoGarage.Engine;
+using MotoGarage.Engine.Audio;
 
 namespace MotoGarage.Platform.AdNetworks;
 
 /// <summary>
 /// The window's advert layer: full-window adverts one at a time (later ones wait their turn) and banner or feed strips.
-/// While a full-window advert is up the game is frozen, as an app is when another window covers it; its countdown runs
-/// on real time.
+/// While a full-window advert is up the game is frozen and its sound paused, as an app is when another window covers
+/// it; the advert's countdown runs on real time.
 /// </summary>
 public sealed class AdScreen : Component
 {
@@ -15,6 +16,7 @@ public sealed class AdScreen : Component
     readonly Queue<FullWindowAdvert> _waiting = new();
     readonly List<AdStrip> _strips = new();
     float _timeScaleBefore = 1f;
+    bool _soundPausedBefore;
     long _lastTickSecond;
 
     public FullWindowAdvert? current { get; private set; }
@@ -50,6 +52,8 @@ public sealed class AdScreen : Component
         current = advert;
         _timeScaleBefore = Time.timeScale;
         Time.timeScale = 0f;
+        _soundPausedBefore = AudioListener.pause;
+        AudioListener.pause = true;
         _lastTickSecond = (long)MathF.Ceiling(advert.remaining);
         began?.Invoke(advert);
         if (advert.shown is { } shown) advert.network.Post(shown);
@@ -69,6 +73,7 @@ public sealed class AdScreen : Component
         current = null;
         // A reward handler may have set its own time scale while the advert was up; that one stands.
         if (Time.timeScale == 0f) Time.timeScale = _timeScaleBefore;
+        if (AudioListener.pause) AudioListener.pause = _soundPausedBefore;
         if (notify && advert.closed is { } closed) advert.network.Post(() => closed(skipped));
         if (_waiting.Count > 0) Begin(_waiting.Dequeue());
     }
