@@ -80,6 +80,7 @@ public class UIProgressBar : Component
     {
         if (track is not { } t) return _value;
         var n = t.ScreenPointToNormalized(screenPoint);
+        if (!float.IsFinite(n.X) || !float.IsFinite(n.Y)) return _value;   // the track is scaled to nothing
         float f = Math.Clamp(vertical ? n.Y : n.X, 0f, 1f);
         return inverted ? 1f - f : f;
     }

@@ -67,7 +67,8 @@ public sealed class UIScrollView : Component, IPressHandler, IDragHandler, IScro
     /// <summary>Springs <paramref name="target"/> (any object below this one) to the centre of the window.</summary>
     public void CenterOn(Transform target)
     {
-        var local = transform.InverseTransformPoint(target.position);
+        if (!Matrix4x4.Invert(transform.localToWorldMatrix, out var toLocal)) return;   // scaled to nothing: no centre to find
+        var local = Vector3.Transform(target.position, toLocal);
         var c = panel.clipCenter;
         var delta = Restrict(new Vector3(c.X - local.X, c.Y - local.Y, 0f) * transform.localScale);
         currentMomentum = Vector3.Zero;
@@ -159,7 +160,7 @@ public sealed class UIScrollView : Component, IPressHandler, IDragHandler, IScro
         else if (restrictWithinPanel && ConstrainOffset() is { } d && d != Vector3.Zero) SpringTo(transform.localPosition + d);
     }
 
-    void SpringTo(Vector3 target) => _springTarget = target;
+    void SpringTo(Vector3 target) { if (float.IsFinite(target.X) && float.IsFinite(target.Y)) _springTarget = target; }
 
     /// <summary>How far the content must move (parent pixels) to fill the window, or null when it has no widgets.</summary>
     public Vector3? ConstrainOffset()
@@ -183,7 +184,7 @@ public sealed class UIScrollView : Component, IPressHandler, IDragHandler, IScro
     public Vector4? ContentBounds()
     {
         Vector4? b = null;
-        var inv = transform.worldToLocalMatrix;
+        if (!Matrix4x4.Invert(transform.localToWorldMatrix, out var inv)) return null;
         foreach (var w in GetComponentsInChildren<UIWidget>())
         {
             if (w.gameObject == gameObject || !w.enabled) continue;
@@ -208,6 +209,7 @@ public sealed class UIScrollView : Component, IPressHandler, IDragHandler, IScro
         var root = UIRoot.Of(transform);
         var world = new Vector3(delta.X, delta.Y, 0f) * (root?.pixelSize ?? 1f);
         var parent = transform.parent;
-        return parent == null ? world : Vector3.TransformNormal(world, parent.worldToLocalMatrix);
+        if (parent == null) return world;
+        return Matrix4x4.Invert(parent.localToWorldMatrix, out var toParent) ? Vector3.TransformNormal(world, toParent) : Vector3.Zero;
     }
 }

@@ -151,6 +151,23 @@ public sealed class ScrollViewTests : UiFixture
     }
 
     [Fact]
+    public void A_carousel_whose_menu_shrinks_to_nothing_mid_throw_recovers_when_it_grows_back()
+    {
+        var view = Carousel();
+        view.centerOnRelease = true;
+        Throw(300);
+        root.transform.Find("MapScroll")!.localScale = Vector3.Zero;
+        host.StepSeconds(2f);
+        view.CenterOn(_cards[1].transform);
+        root.transform.Find("MapScroll")!.localScale = Vector3.One;
+        host.StepSeconds(0.1f);
+        Assert.True(float.IsFinite(view.transform.localPosition.X));
+        view.CenterOn(_cards[1].transform);
+        host.StepSeconds(2f);
+        Assert.Equal(0f, WorldPixelsX(_cards[1]), 1);
+    }
+
+    [Fact]
     public void The_part_of_a_card_outside_the_window_is_not_hit()
     {
         Carousel();
