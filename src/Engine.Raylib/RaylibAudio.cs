@@ -1,6 +1,5 @@
 using MotoGarage.Engine.Audio;
 using MotoGarage.Engine.Hosting;
-using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
 namespace MotoGarage.Engine.Raylib;
@@ -10,14 +9,14 @@ namespace MotoGarage.Engine.Raylib;
 /// it stays silent and the game runs unchanged: the engine's audio model keeps every source's state.
 /// Create it after the window is open; call <see cref="Update"/> once per frame.
 /// </summary>
-public sealed unsafe class RaylibAudio : IAudioBackend
+public sealed class RaylibAudio : IAudioBackend
 {
-    readonly Dictionary<AudioClip, short[]> _pcm = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
+    readonly RaylibClipCache _clips = new();
     readonly Dictionary<AudioVoice, RaylibVoice> _playing = new(ReferenceEqualityComparer.Instance);
     readonly HashSet<AudioVoice> _seen = new(ReferenceEqualityComparer.Instance);
     readonly List<AudioVoice> _gone = new();
     bool _disposed;
+    long _frame;
 
     public RaylibAudio()
     {
@@ -30,9 +29,16 @@ public sealed unsafe class RaylibAudio : IAudioBackend
     /// <summary>False when the machine has no usable sound device; then nothing is ever played.</summary>
     public bool deviceReady { get; }
 
+    /// <summary>Frames a clip may go unplayed before its device copy is released (about 30 s at 60 fps).</summary>
+    public int clipIdleFrames { get; set; } = 1800;
+
+    /// <summary>Clips held in the device's format now.</summary>
+    public int cachedClipCount => _clips.count;
+
     public void Update(Runtime runtime)
     {
         if (!deviceReady || _disposed) return;
+        _frame++;
         var system = runtime.GetService<AudioSystem>();
         _seen.Clear();
         if (system != null)
@@ -40,6 +46,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend
                 foreach (var voice in source.voices)
                     Follow(system, source, voice);
         StopVoicesNotSeen();
+        if (_frame % 60 == 0) _clips.DropUnusedSince(_frame - clipIdleFrames);
     }
 
     void Follow(AudioSystem system, AudioSource source, AudioVoice voice)
@@ -47,9 +54,10 @@ public sealed unsafe class RaylibAudio : IAudioBackend
         _seen.Add(voice);
         if (!_playing.TryGetValue(voice, out var device))
         {
-            device = voice.isOneShot ? new RaylibSoundVoice(SoundOf(voice.clip)) : new RaylibStreamVoice(voice, PcmOf(voice.clip));
+            device = voice.isOneShot ? new RaylibSoundVoice(_clips.Sound(voice.clip, _frame)) : new RaylibStreamVoice(voice, _clips.Pcm(voice.clip, _frame));
             _playing[voice] = device;
         }
+        else _clips.Touch(voice.clip, _frame);
         device.Apply(system.GainOf(source, voice), source.pitch, system.PanOf(source), system.IsHeld(source, voice));
         device.Pump();
     }
@@ -61,25 +69,6 @@ public sealed unsafe class RaylibAudio : IAudioBackend
         foreach (var v in _gone) { _playing[v].Dispose(); _playing.Remove(v); }
     }
 
-    short[] PcmOf(AudioClip clip)
-    {
-        if (!_pcm.TryGetValue(clip, out var pcm)) _pcm[clip] = pcm = PcmConverter.ToPcm16(clip.data);
-        return pcm;
-    }
-
-    Sound SoundOf(AudioClip clip)
-    {
-        if (_sounds.TryGetValue(clip, out var sound)) return sound;
-        var pcm = PcmOf(clip);
-        fixed (short* p = pcm)
-        {
-            var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.frequency, SampleSize = 16, Channels = 1, Data = p };
-            sound = Rl.LoadSoundFromWave(wave); // copies the samples into the device's format
-        }
-        _sounds[clip] = sound;
-        return sound;
-    }
-
     public void Dispose()
     {
         if (_disposed) return;
@@ -87,8 +76,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend
         if (!deviceReady) return;
         foreach (var v in _playing.Values) v.Dispose();
         _playing.Clear();
-        foreach (var s in _sounds.Values) Rl.UnloadSound(s);
-        _sounds.Clear();
+        _clips.Dispose();
         Rl.CloseAudioDevice();
     }
 }

@@ -50,6 +50,27 @@ public sealed class RaylibAudioTests : IDisposable
     }
 
     [Fact]
+    public void Clips_nobody_plays_any_more_are_released_and_playing_ones_kept()
+    {
+        AudioListener.volume = 0f;
+        var source = new GameObject("speaker").AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        source.clip = Tone(0.5f);
+        source.loop = true;
+        source.Play();
+        using var audio = new RaylibAudio { clipIdleFrames = 60 };
+        void Frames(int n) { for (int i = 0; i < n; i++) { _host.Step(); audio.Update(_host.Runtime); } }
+        source.PlayOneShot(Tone(0.1f));
+        Frames(180); // the one-shot ended long ago, the loop plays on
+        int whilePlaying = audio.cachedClipCount;
+        source.Stop();
+        Frames(180);
+        if (!audio.deviceReady) { Assert.Equal(0, audio.cachedClipCount); return; } // nothing is ever loaded
+        Assert.Equal(1, whilePlaying);
+        Assert.Equal(0, audio.cachedClipCount);
+    }
+
+    [Fact]
     public void Disposing_twice_and_updating_after_disposal_are_harmless()
     {
         var audio = new RaylibAudio();
