@@ -74,6 +74,18 @@ public sealed partial class BikeController
         return change;
     }
 
+    void FeedSounds()
+    {
+        if (sounds == null) return;
+        sounds.enginePitch = engineRunning ? engineSoundPitch : 0f;
+        sounds.throttle = engineRunning ? Math.Clamp(gasInput, 0f, 1f) : 0f;
+        sounds.boosting = boosting;
+        float slide = 0f;
+        foreach (var w in new[] { frontWheel.wheelCollider, rearWheel.wheelCollider })
+            if (w.GetGroundHit(out var hit)) slide = MathF.Max(slide, MathF.Max(MathF.Abs(hit.sidewaysSlip) - 0.2f, MathF.Abs(hit.forwardSlip) - 0.35f));
+        sounds.skid = Math.Clamp(slide / 0.5f, 0f, 1f);
+    }
+
     /// <summary>The model and rider lean as a bike must to hold the turn: tan(lean) = speed × yaw rate / g.</summary>
     void UpdateLean(float dt)
     {
@@ -95,6 +107,7 @@ public sealed partial class BikeController
             part.localRotation = lean * _leanRest[i];
             part.localPosition = Vector3.Transform(_leanRestPosition[i], lean);
         }
+        FeedSounds();
         if (riderAnimation != null)
         {
             riderAnimation.steer = steerInput;

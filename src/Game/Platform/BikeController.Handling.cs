@@ -70,12 +70,25 @@ public sealed partial class BikeController
     static float AntiLock(Engine.Physics.WheelCollider wheel)
         => wheel.GetGroundHit(out var hit) && hit.forwardSlip < -0.15f ? 0.25f : 1f;
 
-    /// <summary>The steering lock narrows with speed; the bars turn toward the input at a steady rate.</summary>
+    /// <summary>Sideways pull a full-lock turn may ask for, m/s²: about what the tyres can hold.</summary>
+    const float FullLockPull = 15f;
+
+    /// <summary>
+    /// Steering lock for the current speed, degrees: full lock when slow, then narrowing so that a full-lock turn asks
+    /// for about as much sideways pull as the tyres have (tan(lock) = wheelbase × pull / speed²), never below the minimum.
+    /// </summary>
+    public float SteerLock()
+    {
+        float v = speed / 3.6f;
+        float wheelbase = MathF.Max(0.5f, Vector3.Distance(frontWheel.transform.position, rearWheel.transform.position));
+        float byGrip = v < 0.5f ? maxSteerAngle : MathF.Atan(wheelbase * FullLockPull / (v * v)) * Mathf.Rad2Deg;
+        return Math.Clamp(byGrip, minSteerAngle, maxSteerAngle);
+    }
+
+    /// <summary>The bars turn toward the input at a steady rate, within the lock for the speed.</summary>
     void Steer(Engine.Physics.WheelCollider front, float dt)
     {
-        float share = Math.Clamp(speed / MathF.Max(maxSpeed, 1f), 0f, 1f);
-        float lockAngle = maxSteerAngle + (minSteerAngle - maxSteerAngle) * MathF.Sqrt(share);
-        _targetSteer = Math.Clamp(steerInput, -1f, 1f) * lockAngle;
+        _targetSteer = Math.Clamp(steerInput, -1f, 1f) * SteerLock();
         _steer = Mathf.MoveTowards(_steer, _targetSteer, SteerRate * dt);
         front.steerAngle = _steer;
     }

@@ -64,10 +64,12 @@ public sealed partial class BikeController : Component
     public Transform[] leanParts = Array.Empty<Transform>();
     public BikeAnimation? riderAnimation;
     public BikeDamage? damage;
+    /// <summary>The bike's sounds, fed every frame from the engine and tyres.</summary>
+    public BikeAudio? sounds;
     /// <summary>Steering lock at a standstill and at top speed, degrees.</summary>
-    public float maxSteerAngle = 32f, minSteerAngle = 4f;
+    public float maxSteerAngle = 32f, minSteerAngle = 1.5f;
     /// <summary>Deepest visual lean, degrees.</summary>
-    public float maxLeanAngle = 48f;
+    public float maxLeanAngle = 42f;
 
     // ---- readings
     /// <summary>Speed, km/h.</summary>

@@ -46,6 +46,7 @@ public static class BikeRig
         controller.frontWheel = front;
         controller.rearWheel = rear;
         controller.damage = damage;
+        controller.sounds = bike.GetComponent<BikeAudio>() ?? bike.AddComponent<BikeAudio>();
         controller.riderAnimation = bike.GetComponentInChildren<BikeAnimation>(true);
         controller.leanParts = new[] { "Body", "Wheels", "Rider", "LensFlares" }
             .Select(n => bike.transform.Find(n)).Where(t => t != null).Select(t => t!).ToArray();

@@ -62,7 +62,7 @@ public static class TestTrackDrills
             radial = Vector3.Normalize(radial);
             var tangent = Vector3.Cross(Vector3.UnitY, radial);
             float headingError = SignedYaw(Flat(bike.transform.forward), tangent);
-            float feedForward = MathF.Atan(1.42f / L.CurveRadius) * Mathf.Rad2Deg / SteerLock(bike);
+            float feedForward = MathF.Atan(1.42f / L.CurveRadius) * Mathf.Rad2Deg / bike.SteerLock();
             bike.steerInput = Math.Clamp(feedForward + 0.12f * error + 1.2f * headingError, -1f, 1f);
             HoldSpeed(bike, kmh);
             host.Step();
@@ -165,12 +165,6 @@ public static class TestTrackDrills
         float gap = kmh - bike.speed;
         bike.gasInput = Math.Clamp(0.35f + gap * 0.15f, 0f, 1f);
         bike.brakeInput = gap < -4f ? Math.Clamp(-gap * 0.05f, 0f, 1f) : 0f;
-    }
-
-    static float SteerLock(BikeController bike)
-    {
-        float share = Math.Clamp(bike.speed / MathF.Max(bike.maxSpeed, 1f), 0f, 1f);
-        return bike.maxSteerAngle + (bike.minSteerAngle - bike.maxSteerAngle) * MathF.Sqrt(share);
     }
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

@@ -77,7 +77,7 @@ public static class TestTrackScene
                 ? EngineObject.Instantiate(model, position, VectorMath.Euler(0f, headingDegrees, 0f))
                 : PlainBike(position, headingDegrees);
             bike.name = "PlayerCar";
-            if (model != null) Content.Wheels.WheelFitting.MountStoredWheels(bike);
+            if (model != null && bike.GetComponent<StockCarProperties>() != null) Content.Wheels.WheelFitting.MountStoredWheels(bike);
             var controller = bike.GetComponent<BikeController>() ?? BikeRig.Fit(bike);
             if (model != null && bike.GetComponent<StockCarProperties>() is { } stock)
             {

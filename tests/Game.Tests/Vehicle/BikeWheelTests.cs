@@ -2,7 +2,7 @@ using MotoGarage.Core;
 using MotoGarage.Engine.Physics;
 using MotoGarage.Platform;
 
-namespace MotoGarage.Game.Tests.Vehicles;
+namespace MotoGarage.Game.Tests.Vehicle;
 
 public sealed class BikeWheelTests : BikeBed
 {

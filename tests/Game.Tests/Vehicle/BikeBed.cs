@@ -7,7 +7,7 @@ using MotoGarage.Engine.Physics;
 using MotoGarage.Platform;
 using MotoGarage.Scenes;
 
-namespace MotoGarage.Game.Tests.Vehicles;
+namespace MotoGarage.Game.Tests.Vehicle;
 
 /// <summary>The starter bike, fitted with its physics, standing on a flat floor on the headless host.</summary>
 public abstract class BikeBed : IDisposable

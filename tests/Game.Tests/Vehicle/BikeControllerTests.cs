@@ -3,7 +3,7 @@ using MotoGarage.Core;
 using MotoGarage.Platform;
 using MotoGarage.Scenes;
 
-namespace MotoGarage.Game.Tests.Vehicles;
+namespace MotoGarage.Game.Tests.Vehicle;
 
 public sealed class BikeControllerTests : BikeBed
 {
