@@ -88,8 +88,11 @@ public sealed partial class PhysicsWorld
 
     void ContactGeometry(ContactPair pair, out Vector3 point, out Vector3 normalTowardA)
     {
-        point = (pair.a.bounds.center + pair.b.bounds.center) * 0.5f;
-        normalTowardA = Vector3.UnitY;
+        // Until the contact has points (a contact predicted for a fast body has none yet), judge by the boxes.
+        var centreA = pair.a.bounds.center;
+        point = pair.b.ClosestPointOnBounds(centreA);
+        normalTowardA = VectorMath.NormalizedOrZero(centreA - point);
+        if (normalTowardA == Vector3.Zero) normalTowardA = Vector3.UnitY;
         var arb = pair.arbiter;
         if (arb == null) return;
         ref var data = ref arb.Handle.Data;

@@ -34,12 +34,21 @@ public sealed class BikeDamage : Component
         Dent(collision.point, collision.normal, (impact - minimumImpactSpeed) * depthPerSpeed);
     }
 
-    /// <summary>Pushes the body in around a world point along <paramref name="push"/> (the direction of the blow on the bike).</summary>
+    /// <summary>How far from the impact the body may be for the blow to reach it, metres (colliders stand proud of the model).</summary>
+    public float reach = 0.8f;
+
+    /// <summary>
+    /// Pushes the body in along <paramref name="push"/> (the direction of the blow on the bike), centred on the part of
+    /// the body nearest to the world point.
+    /// </summary>
     public void Dent(Vector3 worldPoint, Vector3 push, float depth)
     {
         if (damageRoot == null || depth <= 0f) return;
         push = VectorMath.NormalizedOrZero(push);
-        foreach (var filter in damageRoot.gameObject.GetComponentsInChildren<MeshFilter>())
+        var filters = damageRoot.gameObject.GetComponentsInChildren<MeshFilter>();
+        if (NearestVertex(filters, worldPoint) is not { } centre) return;
+        worldPoint = centre;
+        foreach (var filter in filters)
         {
             var mesh = filter.sharedMesh;
             if (mesh == null || mesh.vertices.Length == 0) continue;
@@ -66,6 +75,25 @@ public sealed class BikeDamage : Component
             own.vertices = v;
             own.RecalculateNormals();
         }
+    }
+
+    Vector3? NearestVertex(MeshFilter[] filters, Vector3 worldPoint)
+    {
+        Vector3? best = null;
+        float bestDistance = reach;
+        foreach (var filter in filters)
+        {
+            var mesh = filter.sharedMesh;
+            if (mesh == null) continue;
+            var m = filter.transform.localToWorldMatrix;
+            foreach (var v in mesh.vertices)
+            {
+                var w = Vector3.Transform(v, m);
+                float d = Vector3.Distance(w, worldPoint);
+                if (d < bestDistance) { bestDistance = d; best = w; }
+            }
+        }
+        return best;
     }
 
     Mesh OwnCopy(MeshFilter filter)

@@ -154,4 +154,24 @@ public sealed class BikeControllerTests : BikeBed
         Assert.False(Bike.repairNow);
         Assert.False(damage.isDamaged);
     }
+
+    [Fact]
+    public void A_hard_hit_dents_the_body_a_soft_one_does_not_and_other_bikes_stay_whole()
+    {
+        var damage = Bike.GetComponent<BikeDamage>()!;
+        var other = TestTrackScene.SpawnBike(new Vector3(30, 0, 0), 0f);
+        var wall = new Engine.GameObject("Wall");
+        wall.transform.position = new Vector3(0, 1, 12);
+        wall.AddComponent<Engine.Physics.BoxCollider>().size = new Vector3(10, 2, 1);
+        TestTrackDrills.Place(Bike, Vector3.Zero, 0f, 10f);
+        Seconds(3f);
+        Assert.False(damage.isDamaged, "a 10 km/h bump leaves no mark");
+
+        TestTrackDrills.Place(Bike, Vector3.Zero, 0f, 60f);
+        Seconds(2f);
+        Assert.True(damage.isDamaged && damage.deepestDent > 0.02f, $"dent {damage.deepestDent}");
+        Assert.False(other.GetComponent<BikeDamage>()!.isDamaged);
+        var otherMesh = other.transform.Find("Body")!.gameObject.GetComponentsInChildren<Engine.Rendering.MeshFilter>();
+        Assert.DoesNotContain(otherMesh, f => f.sharedMesh!.name.EndsWith("(dented)", StringComparison.Ordinal));
+    }
 }
