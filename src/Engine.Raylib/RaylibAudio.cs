@@ -51,6 +51,7 @@ public sealed class RaylibAudio : IAudioBackend
 
     void Follow(AudioSystem system, AudioSource source, AudioVoice voice)
     {
+        if (voice.clip.samples == 0) return; // nothing to hear, and raylib cannot alias an empty sound
         _seen.Add(voice);
         if (!_playing.TryGetValue(voice, out var device))
         {

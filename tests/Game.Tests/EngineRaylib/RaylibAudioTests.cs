@@ -36,6 +36,7 @@ public sealed class RaylibAudioTests : IDisposable
         for (int frame = 0; frame < 40; frame++)
         {
             if (frame == 5) source.PlayOneShot(Tone(0.1f));
+            if (frame == 6) source.PlayOneShot(Tone(0f)); // an empty clip must not reach the device
             if (frame == 10) source.pitch = 2.5f;
             if (frame == 15) AudioListener.pause = true;
             if (frame == 20) AudioListener.pause = false;
