@@ -34,7 +34,32 @@ public static partial class BikeModelBuilder
             else if (!c.Is(BikeStyle.Scooter))
                 c.Chrome(c.Body, b => b.Cylinder(peg.X(side * 0.12f), peg.X(side * 0.24f), 0.012f, 0.012f, 6));
         });
+        Drive(c);
         // Side stand, folded.
         c.Trim(c.Body, BikePalette.DarkGrey, b => b.Tube(new[] { new Vector3(-0.12f, 0.28f, c.Pivot.Z + 0.08f), new Vector3(-0.15f, 0.2f, c.Pivot.Z - 0.25f) }, 0.01f, 5));
+    }
+
+    /// <summary>Final drive on the left: a sprocket on the gearbox and one on the rear wheel, with the chain (or belt) between them.</summary>
+    static void Drive(BikeCanvas c)
+    {
+        if (c.Is(BikeStyle.Scooter)) return;
+        var ra = c.G.RearAxle;
+        const float x = -0.085f;
+        var front = new Vector3(x, c.Pivot.Y - 0.01f, c.Pivot.Z + 0.07f);
+        float rFront = 0.045f, rRear = c.Is(BikeStyle.Dirt, BikeStyle.Supermoto) ? 0.11f : 0.09f;
+        bool belt = c.Is(BikeStyle.Cruiser, BikeStyle.Chopper, BikeStyle.Touring);
+        var sprocket = belt ? BikePalette.Black : BikePalette.Aluminium;
+        c.Trim(c.Body, BikePalette.DarkGrey, b => b.With(Shapes.AxisX(front, Vector3.UnitX), () =>
+            b.Lathe(new[] { new Vector2(-0.006f, 0.01f), new Vector2(-0.006f, rFront), new Vector2(0.006f, rFront), new Vector2(0.006f, 0.01f) }, 12)));
+        c.Trim(c.RearWheel, sprocket, b => b.With(Shapes.AxisX(ra.X(x), Vector3.UnitX), () =>
+            b.Lathe(new[] { new Vector2(-0.004f, 0.04f), new Vector2(-0.004f, rRear), new Vector2(0.004f, rRear), new Vector2(0.004f, 0.04f) }, 20)));
+        // The two straight runs of the chain, top and bottom.
+        var color = belt ? BikePalette.Black : BikePalette.Grey;
+        float w = belt ? 0.009f : 0.006f;
+        c.Trim(c.Body, color, b =>
+        {
+            b.Cylinder(front + new Vector3(0, rFront, 0), ra.X(x) + new Vector3(0, rRear, 0), w, w, 5, caps: false);
+            b.Cylinder(front - new Vector3(0, rFront, 0), ra.X(x) - new Vector3(0, rRear, 0), w, w, 5, caps: false);
+        });
     }
 }
