@@ -121,8 +121,12 @@ public sealed partial class UISystem
         if (hit != null) Send<IHoverHandler>(hit, h => h.OnHover(true));
     }
 
+    /// <summary>While true the back, submit and navigation keys do nothing: an overlay above the interface (a full-window advert) has them.</summary>
+    public bool keysSuspended { get; set; }
+
     void RouteKeys(InputState input)
     {
+        if (keysSuspended) return;
         bool navigated = RouteNavigation(input);
         // the east button means back only in menus: while driving it is a game control
         bool back = input.GetKeyDown(KeyCode.Escape) || input.GetButtonDown(GamepadButton.Start) || (keyNavigation && input.GetButtonDown(GamepadButton.East));

@@ -1,5 +1,7 @@
 using MotoGarage.Engine;
 using MotoGarage.Engine.Audio;
+using MotoGarage.Engine.Input;
+using MotoGarage.Engine.UI;
 
 namespace MotoGarage.Game.Tests.Ads;
 
@@ -21,5 +23,30 @@ public sealed class AdScreenTests
         bed.CloseAdvert();
         Assert.Equal(after, Time.timeScale);
         Assert.False(AudioListener.pause);
+    }
+
+    sealed class BackCounter : Component { public int backs; }
+
+    [Fact]
+    public void Esc_closes_a_full_window_advert_without_reaching_the_game_behind_it()
+    {
+        using var bed = new AdTestBed(AdTestBed.AlwaysFill);
+        var game = new GameObject("game").AddComponent<BackCounter>();
+        UIFactory.Root("GameUI");
+        UISystem.current.SetBackAction(game, () => game.backs++);
+        bed.Seconds(1f);
+        var got = new List<bool>();
+        bed.ad.ShowRewardVideoAd(got.Add);
+        bed.host.Step();
+
+        bed.host.Input.Hold(KeyCode.Escape);
+        bed.host.Step(3);
+        Assert.Null(bed.screen.current);
+        Assert.Equal(new[] { false }, got);
+        Assert.Equal(0, game.backs);
+
+        bed.host.Input.Hold(KeyCode.Escape);
+        bed.host.Step(2);
+        Assert.Equal(1, game.backs);
     }
 }

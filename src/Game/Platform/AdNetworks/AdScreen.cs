@@ -1,6 +1,7 @@
 using System.Numerics;
 using MotoGarage.Engine;
 using MotoGarage.Engine.Audio;
+using MotoGarage.Engine.UI;
 
 namespace MotoGarage.Platform.AdNetworks;
 
@@ -16,7 +17,7 @@ public sealed class AdScreen : Component
     readonly Queue<FullWindowAdvert> _waiting = new();
     readonly List<AdStrip> _strips = new();
     float _timeScaleBefore = 1f;
-    bool _soundPausedBefore;
+    bool _soundPausedBefore, _releaseKeys;
     long _lastTickSecond;
 
     public FullWindowAdvert? current { get; private set; }
@@ -54,6 +55,7 @@ public sealed class AdScreen : Component
         Time.timeScale = 0f;
         _soundPausedBefore = AudioListener.pause;
         AudioListener.pause = true;
+        UISystem.current.keysSuspended = true;
         _lastTickSecond = (long)MathF.Ceiling(advert.remaining);
         began?.Invoke(advert);
         if (advert.shown is { } shown) advert.network.Post(shown);
@@ -74,13 +76,17 @@ public sealed class AdScreen : Component
         // A reward handler may have set its own time scale while the advert was up; that one stands.
         if (Time.timeScale == 0f) Time.timeScale = _timeScaleBefore;
         if (AudioListener.pause) AudioListener.pause = _soundPausedBefore;
+        // Keys come back next frame, so the key that closed the advert does not also reach the game.
+        _releaseKeys = true;
         if (notify && advert.closed is { } closed) advert.network.Post(() => closed(skipped));
         if (_waiting.Count > 0) Begin(_waiting.Dequeue());
     }
 
     protected override void Update()
     {
+        if (_releaseKeys && current == null) { UISystem.current.keysSuspended = false; _releaseKeys = false; }
         if (current is not { } advert) return;
+        if (BackPressed()) { Close(); return; }
         advert.remaining = MathF.Max(0f, advert.remaining - Time.unscaledDeltaTime);
         long second = (long)MathF.Ceiling(advert.remaining);
         if (second != _lastTickSecond)
@@ -93,6 +99,12 @@ public sealed class AdScreen : Component
         if (advert.playedOut is { } playedOut) advert.network.Post(playedOut);
         if (advert.closesItself) End(advert, skipped: false);
     }
+
+    /// <summary>Esc or the gamepad's back buttons work the close control.</summary>
+    static bool BackPressed()
+        => Engine.Input.Input.GetKeyDown(Engine.Input.KeyCode.Escape)
+           || Engine.Input.Input.GetButtonDown(Engine.Input.GamepadButton.East)
+           || Engine.Input.Input.GetButtonDown(Engine.Input.GamepadButton.Start);
 
     /// <summary>A strip's own close control: the strip goes, the network hears of it.</summary>
     public void PressStripClose(AdStrip strip)
