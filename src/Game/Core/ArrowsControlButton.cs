@@ -32,10 +32,28 @@ public sealed class ArrowsControlButton : Component
         return Mathf.Clamp01(input);
     }
 
+    PressRelay _relay;
+
     public void OnPress(bool pressed)
+    {
+        if (_relay.Pointer(pressed)) RecordPress(_relay.held);
+    }
+
+    void RecordPress(bool pressed)
     {
         if (right) rpressing = pressed;
         if (left) lpressing = pressed;
+    }
+
+    protected override void Update()
+    {
+        if (_relay.Keys(right ? DrivingKeys.steerRight : left && DrivingKeys.steerLeft)) RecordPress(_relay.held);
+        var controller = TheManager.liveVehicleController;
+        float speed = controller?.speed ?? 0f;
+        float dt = Time.deltaTime;
+        if (right) rightInput = StepInput(rightInput, rpressing, dt, gravity, speed);
+        if (left) leftInput = StepInput(leftInput, lpressing, dt, gravity, speed);
+        if (controller != null) controller.steerInput = Steering();
     }
 
     /// <summary>The steering the two arrows ask for, −1..1.</summary>

@@ -26,7 +26,7 @@ public sealed class SteeringWheel : Component, IPressHandler, IDragHandler, IDra
     public Color col = Color.white;
     public int input;
 
-    const float DefaultMaxAngle = 300f;
+    const float DefaultMaxAngle = 300f, KeyTurnDegreesPerFrame = 12f;
 
     /// <summary>The wheel's reach for a stored sensitivity setting; a damaged setting keeps the default reach.</summary>
     public static float MaxAngleFor(float storedSensitivity)
@@ -75,9 +75,15 @@ public sealed class SteeringWheel : Component, IPressHandler, IDragHandler, IDra
 
     protected override void Update()
     {
+        if (TheManager.liveVehicleController is { } controller) controller.steerInput = GetInput();
+        float keys = DrivingKeys.steer;
         if (isHold)
         {
             if (Interactable) FollowTouch();
+        }
+        else if (keys != 0f && Interactable)
+        {
+            TurnByKeys(keys);
         }
         else if (!ReturnToCentre())
         {
@@ -97,6 +103,13 @@ public sealed class SteeringWheel : Component, IPressHandler, IDragHandler, IDra
         }
         wheelAngle = Math.Clamp(wheelAngle, -maxAngle, maxAngle);
         wheelTempAngle = wheelNewAngle;
+    }
+
+    /// <summary>Keys and sticks turn the wheel towards their share of full lock, as fast as it springs back.</summary>
+    void TurnByKeys(float keys)
+    {
+        float speed = MathF.Max(MathF.Abs(wheelFreeSpeed), KeyTurnDegreesPerFrame);
+        wheelAngle = Mathf.MoveTowards(wheelAngle, Math.Clamp(keys, -1f, 1f) * maxAngle, speed);
     }
 
     /// <summary>Turns the released wheel back; false on the frame it snaps to centre, when the graphic waits a frame.</summary>

@@ -117,6 +117,21 @@ public static partial class TheManager
         return pitches[Math.Clamp(engineLevel, 0, pitches.Length - 1)];
     }
 
+    /// <summary>Stock values, upgrades, then the controller parameters of the driven car.</summary>
+    public static void SetCarPerformance()
+    {
+        GetStockPerformanceValues();
+        GetPerformanceValues();
+        if (liveVehicleController is { } controller) controller.Apply(ControllerTuning(carKeeper));
+        else Log.Warning("No vehicle controller to apply the car's performance to.");
+    }
+
+    /// <summary>Fills the driven car's NOS tank.</summary>
+    public static void RefillNOSTank()
+    {
+        if (liveVehicleController is { } controller) controller.NoS = maxNosTank;
+    }
+
     /// <summary>0 automatic, 1 manual.</summary>
     public static int currentGearShiftingType() =>
         PlayerPrefs.GetInt(PlayerKey(PrefKeys.CurrentGearShiftingType));

@@ -1,7 +1,9 @@
 using MotoGarage.Core;
 using MotoGarage.Engine;
 using MotoGarage.Engine.Hosting;
+using MotoGarage.Engine.Physics;
 using MotoGarage.Engine.Prefs;
+using MotoGarage.Platform;
 
 namespace MotoGarage.Game.Tests.Core;
 
@@ -21,6 +23,8 @@ public sealed class PerformanceModelTests : IDisposable
 
     public void Dispose()
     {
+        TheManager.vehicleController = null;
+        TheManager.carKeeper = null;
         Resources.Unregister(TheManager.CarPrefabPath(CarId));
         _host.Dispose();
     }
@@ -162,5 +166,55 @@ public sealed class PerformanceModelTests : IDisposable
         Assert.Equal(360f, TheManager.engineTorqueToSet);
         Assert.Equal(8f, TheManager.maxSpeedToSet);
         Assert.Contains(_host.Errors, e => e.Contains("'999'"));
+    }
+
+    static BikeController DrivenBike()
+    {
+        var bike = new GameObject("bike");
+        var controller = BikeRig.Fit(bike);
+        bike.GetComponent<Rigidbody>()!.isKinematic = true;
+        TheManager.vehicleController = controller;
+        return controller;
+    }
+
+    [Fact]
+    public void The_driven_bike_takes_the_upgraded_values()
+    {
+        var bike = DrivenBike();
+        var keeper = bike.gameObject.AddComponent<CarKeeper>();
+        keeper.updateEnginePitch = true;
+        keeper.enginePitch = Enumerable.Range(0, 21).Select(i => 1f + i * 0.05f).ToArray();
+        TheManager.carKeeper = keeper;
+        Levels(engine: 2, transmission: 3, turbo: 1);
+
+        TheManager.SetCarPerformance();
+
+        Assert.Equal((1000f + 360f + 40f) / 1.1f, bike.engineTorque, 2);
+        Assert.Equal(200f + 8f + 3f + 1f, bike.maxSpeed, 3);
+        Assert.Equal(0.4f, bike.steerHelperLinearVelStrength, 5);
+        Assert.Equal(0.3f, bike.gearShiftingDelay, 5);
+        Assert.Equal(1f / 14f, bike.turboMultiplier, 6);
+        Assert.True(bike.useTurbo);
+        Assert.Equal(5000f, bike.brakeTorque);
+        Assert.Equal(1.1f, bike.maxEngineSoundPitch, 5);
+    }
+
+    [Fact]
+    public void Refilling_fills_the_driven_bikes_NOS_tank()
+    {
+        var bike = DrivenBike();
+        bike.NoS = 12f;
+        TheManager.RefillNOSTank();
+        Assert.Equal(100f, bike.NoS);
+    }
+
+    [Fact]
+    public void Without_a_driven_bike_the_values_are_computed_and_nothing_fails()
+    {
+        Levels(engine: 1);
+        TheManager.SetCarPerformance();
+        TheManager.RefillNOSTank();
+        Assert.Equal(1180f, TheManager.engineTorqueToSet);
+        Assert.Empty(_host.Errors);
     }
 }

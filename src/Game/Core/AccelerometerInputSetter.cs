@@ -1,0 +1,19 @@
+using MotoGarage.Engine;
+using EngineInput = MotoGarage.Engine.Input.Input;
+
+namespace MotoGarage.Core;
+
+/// <summary>Tilt steering: the sideways tilt of the device, scaled by the player's sensitivity.</summary>
+public sealed class AccelerometerInputSetter : Component
+{
+    /// <summary>Steering per g of sideways tilt; 0.8 when the setting was never changed.</summary>
+    public static float sensitivity = SensitivityFor(0f);
+
+    public static float SensitivityFor(float storedSensitivity) => storedSensitivity * 1.5f + 0.8f;
+
+    protected override void Update()
+    {
+        if (TheManager.liveVehicleController is { } controller)
+            controller.steerInput = EngineInput.acceleration.X * sensitivity;
+    }
+}
