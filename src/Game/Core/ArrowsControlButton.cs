@@ -1,4 +1,5 @@
 using MotoGarage.Engine;
+using MotoGarage.Engine.UI;
 
 namespace MotoGarage.Core;
 
@@ -6,7 +7,7 @@ namespace MotoGarage.Core;
 /// One of the two steering arrows. Each side's input builds up while its arrow is held (more slowly at speed, so
 /// the bike does not swerve on the motorway) and falls back at <see cref="gravity"/> when released.
 /// </summary>
-public sealed class ArrowsControlButton : Component
+public sealed class ArrowsControlButton : Component, IPressHandler
 {
     /// <summary>Build-up rate per second, set from the player's setting; 2 when never changed.</summary>
     public static float sensitivity = SensitivityFor(0f);
@@ -18,6 +19,7 @@ public sealed class ArrowsControlButton : Component
     public bool rpressing, lpressing;
 
     const float FullRateSpeed = 80f, SlowestRateShare = 0.4f;
+    PressRelay _relay;
 
     public static float SensitivityFor(float storedSensitivity) => (storedSensitivity * 1.5f + 1f) * 2f;
 
@@ -26,13 +28,11 @@ public sealed class ArrowsControlButton : Component
         Math.Clamp(FullRateSpeed / MathF.Abs(speedKmh), SlowestRateShare, 1f);
 
     /// <summary>One frame of one side's input.</summary>
-    public static float StepInput(float input, bool pressing, float deltaTime, float releaseRate, float speedKmh)
+    static float StepInput(float input, bool pressing, float deltaTime, float releaseRate, float speedKmh)
     {
         input += pressing ? deltaTime * sensitivity * SpeedShare(speedKmh) : -deltaTime * releaseRate;
         return Mathf.Clamp01(input);
     }
-
-    PressRelay _relay;
 
     public void OnPress(bool pressed)
     {
