@@ -2,6 +2,7 @@ using System.Numerics;
 using MotoGarage.Core;
 using MotoGarage.Engine;
 using MotoGarage.Engine.Hosting;
+using MotoGarage.Engine.UI;
 
 namespace MotoGarage.Game.Tests.Core;
 
@@ -98,5 +99,31 @@ public sealed class SteeringWheelTests : IDisposable
         Assert.Equal(before, _wheel.transform.rotation); // the graphic catches up a frame later
         _host.Step();
         Assert.Equal(0f, VectorMath.Angle(Quaternion.Identity, _wheel.transform.rotation), 3);
+    }
+
+    [Fact]
+    public void A_wheel_on_the_interface_follows_the_pointer_around_its_own_centre()
+    {
+        var root = new GameObject("UI Root").AddComponent<UIRoot>();
+        var sprite = new GameObject("wheel sprite");
+        sprite.transform.SetParent(root.transform, false);
+        sprite.transform.localPosition = new Vector3(400f, -150f, 0f);
+        sprite.AddComponent<UISprite>().size = new Vector2(200f, 200f);
+        sprite.AddComponent<UICollider>();
+        var wheel = sprite.AddComponent<SteeringWheel>();
+        _host.Step();
+
+        // Window pixels of virtual offsets from the screen centre at 1280 x 720.
+        static Vector2 Window(float x, float y) => new(640f + x, 360f - y);
+        _host.Input.PointerTo(Window(400f, -70f), true);
+        _host.Step();
+        Assert.True(wheel.isPressed());
+        _host.Input.PointerTo(Window(480f, -150f), true);
+        _host.Step(2);
+        Assert.Equal(90f, wheel.wheelAngle, 1);
+
+        _host.Input.PointerTo(Window(480f, -150f), false);
+        _host.Step();
+        Assert.False(wheel.isPressed());
     }
 }
