@@ -19,7 +19,7 @@ public sealed class BikeAudio : Component
     /// <summary>How hard the tyres slide, 0..1 (0 = gripping).</summary>
     public float skid;
     public bool boosting;
-    /// <summary>Share of top speed, 0..1: the wind rises with it.</summary>
+    /// <summary>Wind strength 0..1 (the bike gives its speed over 200 km/h): the rush of air rises with it.</summary>
     public float wind;
 
     /// <summary>The engine loop ("Audios/Engine" is a twin, "Audios/EngineSport" a four); read when the bike wakes.</summary>

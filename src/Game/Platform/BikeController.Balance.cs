@@ -84,7 +84,10 @@ public sealed partial class BikeController
         foreach (var w in new[] { frontWheel.wheelCollider, rearWheel.wheelCollider })
             if (w.GetGroundHit(out var hit)) slide = MathF.Max(slide, MathF.Max(MathF.Abs(hit.sidewaysSlip) - 0.2f, MathF.Abs(hit.forwardSlip) - 0.35f));
         sounds.skid = Math.Clamp(slide / 0.5f, 0f, 1f);
+        sounds.wind = Math.Clamp(speed / WindFullKmh, 0f, 1f); // the rush of air follows real speed, whatever the bike
     }
+
+    const float WindFullKmh = 200f;
 
     /// <summary>The model and rider lean as a bike must to hold the turn: tan(lean) = speed × yaw rate / g.</summary>
     void UpdateLean(float dt)
