@@ -30,7 +30,7 @@ public static class CarPrefabBuilder
         var flares = root.AddComponent<LensFlaresArray>();
 
         Child(root, CameraTargetName, geometry.CameraTarget);
-        var body = BuildBody(root, car, geometry, parts);
+        var body = BuildBody(root, geometry, parts);
         var wheels = BuildWheels(root, geometry, parts, keeper);
         BuildAnchors(root, car, geometry, keeper);
         BuildFlares(root, car, geometry, flares);
@@ -45,13 +45,13 @@ public static class CarPrefabBuilder
         var geometry = new BikeGeometry(car.Look);
         var root = new GameObject(car.Stock.CarID + "_PartsSimple");
         var parts = root.AddComponent<PartKeeperSimple>();
-        var body = BuildBody(root, car, geometry, parts);
+        var body = BuildBody(root, geometry, parts);
         var wheels = BuildWheels(root, geometry, parts, keeper: null);
         BikeModelBuilder.BuildBody(body, wheels.steer, wheels.front, wheels.rear, car, geometry);
         return root;
     }
 
-    static GameObject BuildBody(GameObject root, CarData car, BikeGeometry g, PartKeeperSimple parts)
+    static GameObject BuildBody(GameObject root, BikeGeometry g, PartKeeperSimple parts)
     {
         var body = Child(root, BodyName, Vector3.Zero);
         parts.partsParentPosition = body;
