@@ -45,7 +45,7 @@ public sealed class SteeringWheel : Component, IPressHandler, IDragHandler, IDra
     /// <summary>The unsigned angle, degrees, between straight up and the offset.</summary>
     public static float AngleFromUp(Vector2 offset) => VectorMath.Angle(new Vector3(0f, 1f, 0f), new Vector3(offset, 0f));
 
-    /// <summary>Grabs the wheel at a touch point (a release notification changes nothing).</summary>
+    /// <summary>Grabs the wheel at a touch point.</summary>
     public void Press(Vector2 touch)
     {
         isHold = true;
@@ -57,9 +57,11 @@ public sealed class SteeringWheel : Component, IPressHandler, IDragHandler, IDra
 
     public void DragEnd() => isHold = false;
 
+    /// <summary>A release lets go too, so a tap without a drag never leaves the wheel held and turned.</summary>
     public void OnPress(bool pressed)
     {
         if (pressed) Press(UISystem.current.lastTouchPosition);
+        else DragEnd();
     }
 
     public void OnDrag(Vector2 delta) => Drag(UISystem.current.lastTouchPosition);

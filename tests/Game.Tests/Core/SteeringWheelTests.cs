@@ -125,5 +125,13 @@ public sealed class SteeringWheelTests : IDisposable
         _host.Input.PointerTo(Window(480f, -150f), false);
         _host.Step();
         Assert.False(wheel.isPressed());
+
+        // A tap without a drag lets go as well, so the wheel springs back instead of staying turned.
+        _host.Input.PointerTo(Window(400f, -70f), true);
+        _host.Step();
+        _host.Input.PointerTo(Window(400f, -70f), false);
+        _host.Step(10);
+        Assert.False(wheel.isPressed());
+        Assert.Equal(0f, wheel.wheelAngle);
     }
 }
