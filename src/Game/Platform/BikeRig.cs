@@ -53,6 +53,15 @@ public static class BikeRig
         return controller;
     }
 
+    /// <summary>
+    /// Holds a bike where the scene puts it (showroom stands, turntables, scenes that move it by hand): its body becomes
+    /// kinematic, so it neither falls nor rolls, and it still pushes what it moves into.
+    /// </summary>
+    public static void Park(GameObject bike)
+    {
+        if (bike.GetComponent<Rigidbody>() is { } rb) rb.isKinematic = true;
+    }
+
     /// <summary>A frame box between the axles above the wheels, a smaller one for the rider, and guard spheres inside the tyres.</summary>
     static void AddColliders(GameObject bike, Vector3 frontAxle, Vector3 rearAxle)
     {

@@ -59,6 +59,7 @@ public sealed class ShowcaseMenu : Component
         _index = ((i % count) + count) % count;
         if (_bike) Destroy(_bike!);
         _bike = _catalogue.Length > 0 ? Instantiate(_catalogue[_index]) : PlaceholderBike.Build(bodyMaterial!);
+        MotoGarage.Platform.BikeRig.Park(_bike); // it stands on the turntable
         if (_bike.GetComponent<MotoGarage.Core.StockCarProperties>() != null) MotoGarage.Content.Wheels.WheelFitting.MountStoredWheels(_bike);
         // A model whose body is not drawn yet gets the stand-in shapes.
         if (_bike.GetComponentsInChildren<MeshRenderer>(true).Length == 0) PlaceholderBike.Build(bodyMaterial!).transform.SetParent(_bike.transform, false);

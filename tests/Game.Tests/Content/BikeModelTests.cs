@@ -152,14 +152,16 @@ public sealed class BikeModelTests : IDisposable
     {
         var car = EngineObject.Instantiate(Resources.Load<GameObject>(TheManager.CarPrefabPath("030"))!);
         var rider = car.GetComponentInChildren<BikeAnimation>()!;
+        var bike = car.GetComponent<MotoGarage.Platform.BikeController>()!; // the vehicle controller feeds the rider
+        MotoGarage.Platform.BikeRig.Park(car); // standing still: no tuck from speed
         var rest = rider.torso!.localRotation;
         _host.Step();
-        rider.steer = 1f;
+        bike.steerInput = 1f;
         _host.StepSeconds(1.5f);
         float roll = rider.torso.localEulerAngles.Z;
         if (roll > 180) roll -= 360;
         Assert.Equal(-rider.maxLean, roll, 1f);
-        rider.steer = 0f;
+        bike.steerInput = 0f;
         _host.StepSeconds(1.5f);
         Assert.True(VectorMath.Angle(rest, rider.torso.localRotation) < 0.5f);
     }

@@ -37,6 +37,8 @@ public static class CarPrefabBuilder
         BuildRider(root, car, geometry, keeper);
         keeper.frontSteerParent = wheels.steer;
         BikeModelBuilder.BuildBody(body, wheels.steer, wheels.front, wheels.rear, car, geometry);
+        // The vehicle physics: rigid body, colliders, wheel colliders, the vehicle controller, damage and sounds.
+        MotoGarage.Platform.BikeRig.Fit(root);
         return root;
     }
 
