@@ -1,8 +1,10 @@
 using System.Numerics;
 using MotoGarage.Ads;
 using MotoGarage.Content.Maps;
+using MotoGarage.Content.Sounds;
 using MotoGarage.Core;
 using MotoGarage.Engine;
+using MotoGarage.Engine.Prefs;
 using MotoGarage.Engine.Rendering;
 
 namespace MotoGarage.Scenes;
@@ -20,5 +22,6 @@ public static class StandInFreeroamScene
         var controller = new GameObject("Freeroam");
         controller.AddComponent<StandInFreeroam>();
         controller.AddComponent<FeedAd>();
+        MusicPlayer.Create(null, "Audios/FreeroamMusic", PlayerPrefs.GetFloat(TheManager.PlayerKey(PrefKeys.AudioVolume), 1f));
     }
 }

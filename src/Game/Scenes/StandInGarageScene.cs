@@ -1,4 +1,5 @@
 using System.Numerics;
+using MotoGarage.Content.Sounds;
 using MotoGarage.Engine;
 using MotoGarage.Engine.Rendering;
 
@@ -14,5 +15,6 @@ public static class StandInGarageScene
         StandInMeshes.Block("BackWall", new Vector3(14f, 5f, 0.2f), new Vector3(0, 2.5f, 5f), new Color(0.22f, 0.24f, 0.3f, 1f));
         StandInMeshes.Block("Stand", new Vector3(3f, 0.08f, 3f), new Vector3(0, 0.04f, 0), new Color(0.55f, 0.5f, 0.4f, 1f));
         new GameObject("MainGarage").AddComponent<StandInGarage>();
+        MusicPlayer.Create("Audios/GarageMusicIntro", "Audios/GarageMusic", 1f);
     }
 }
