@@ -109,14 +109,25 @@ public static class RiderBuilder
         }
     }
 
+    static readonly Vector3 HelmetRadii = new(0.13f, 0.135f, 0.15f);
+
     static void Helmet(PartSet set, BikeLook look, Vector3 center, float lean)
     {
         var shell = set[CarMaterials.Helmet];
         var shellColor = Color.Lerp(look.RiderAccentColor, Color.white, 0.15f);
-        shell.WithColor(shellColor, () => shell.Sphere(center, new Vector3(0.13f, 0.135f, 0.15f), 10, 14));
+        shell.WithColor(shellColor, () => shell.Sphere(center, HelmetRadii, 10, 14));
         shell.WithColor(look.RiderSuitColor, () => shell.Sphere(center + new Vector3(0, 0.07f, -0.03f), new Vector3(0.12f, 0.08f, 0.125f), 6, 12));
         // The visor faces forward, tilted up with the lean so the rider looks down the road; flush with the shell.
         float lift = -lean * 0.5f * 180f / MathF.PI;
-        Trim(set, new Color(0.04f, 0.05f, 0.07f), b => b.With(Shapes.At(center, pitch: lift), () => b.Sphere(new Vector3(0, 0.005f, 0.058f), new Vector3(0.112f, 0.058f, 0.106f), 7, 14)));
+        // A patch of a slightly larger copy of the shell, so it sits on the helmet without cutting into it.
+        var visor = Shapes.AxisX(Vector3.Zero, Vector3.UnitY) * Matrix4x4.CreateScale(HelmetRadii * 1.03f)
+                    * Matrix4x4.CreateFromQuaternion(Engine.VectorMath.Euler(lift, 0, 0)) * Matrix4x4.CreateTranslation(center);
+        var arc = new List<Vector2>();
+        for (int i = 0; i <= 4; i++)
+        {
+            float elevation = (-28f + 46f * i / 4f) * MathF.PI / 180f;
+            arc.Add(new Vector2(MathF.Sin(elevation), MathF.Cos(elevation)));
+        }
+        Trim(set, new Color(0.04f, 0.05f, 0.07f), b => b.With(visor, () => b.Lathe(arc, 12, -1.15f, 1.15f)));
     }
 }
