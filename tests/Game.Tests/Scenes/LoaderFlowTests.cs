@@ -98,4 +98,24 @@ public sealed class LoaderFlowTests
         Assert.Equal(2, TheManager.mainGarageOpenedCount);
         Assert.Equal(19.5f, TheManager.theGameHour);
     }
+
+    [Fact]
+    public void Restarting_the_driving_scene_goes_through_the_loader_and_rebuilds_the_stored_car()
+    {
+        using var bed = InGarage();
+        bed.Garage().Drive(false);
+        bed.StepUntilScene(SceneNames.Freeroam);
+        var firstBike = GameObject.Find("PlayerCar");
+        Assert.NotNull(firstBike);
+        PlayerPrefs.SetString("CurrentCarID", "010");
+
+        SceneLoaderManager.LoadThroughLoader(SceneManager.activeSceneName);
+        bed.StepUntilScene(SceneNames.Freeroam);
+
+        Assert.Equal(new[] { SceneNames.SceneLoader, SceneNames.Freeroam }, bed.sceneNames.TakeLast(2));
+        Assert.Equal(4, bed.sceneNames.Count(n => n == SceneNames.SceneLoader || n == SceneNames.Freeroam));
+        Assert.False(firstBike!);
+        Assert.NotNull(GameObject.Find("PlayerCar"));
+        Assert.Equal("010", TheManager.currentCarID);
+    }
 }
