@@ -34,6 +34,7 @@ public static class TestTrackScene
         rig.SetTarget(bike.transform.Find("c") ?? bike.transform);
         rig.TurnTo(bike.transform.rotation);
         bike.gameObject.AddComponent<TestTrackRider>().rig = rig;
+        TestTrackHud.Create(bike);
     }
 
     /// <summary>Everything but the bike: ground, markings, ramps, wall, boxes and the boost strip.</summary>
