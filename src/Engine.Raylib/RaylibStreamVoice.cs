@@ -17,7 +17,7 @@ sealed unsafe class RaylibStreamVoice : RaylibVoice
     readonly short[] _pcm;
     readonly short[] _buffer = new short[BufferFrames];
     readonly AudioStream _stream;
-    int _cursor;
+    int _cursor, _seeks;
     bool _ended;
 
     public RaylibStreamVoice(AudioVoice voice, short[] pcm)
@@ -25,17 +25,32 @@ sealed unsafe class RaylibStreamVoice : RaylibVoice
         _voice = voice;
         _pcm = pcm;
         _cursor = (int)(voice.time * voice.clip.frequency);
+        _seeks = voice.seeks;
         _stream = Rl.LoadAudioStream((uint)voice.clip.frequency, 16, 1);
     }
 
-    /// <summary>Refills whichever halves of the stream's buffer the device has played (both, before the start).</summary>
+    /// <summary>
+    /// Refills whichever halves of the stream's buffer the device has played (both, before the start). After a seek
+    /// in the game it drops what is queued and carries on from the model's play head.
+    /// </summary>
     protected override void Feed()
     {
+        bool jump = _voice.seeks != _seeks;
+        if (jump)
+        {
+            _seeks = _voice.seeks;
+            _cursor = (int)(_voice.time * _voice.clip.frequency);
+            _ended = false;
+            if (started) Rl.StopAudioStream(_stream); // frees both halves
+        }
         for (int guard = 0; guard < 2 && !_ended && Rl.IsAudioStreamProcessed(_stream); guard++)
         {
             _ended = PcmConverter.Fill(_pcm, ref _cursor, _buffer, _voice.loop);
             fixed (short* p = _buffer) Rl.UpdateAudioStream(_stream, p, BufferFrames);
         }
+        if (!jump || !started) return;
+        Rl.PlayAudioStream(_stream);
+        if (held) Rl.PauseAudioStream(_stream);
     }
 
     protected override void Start() => Rl.PlayAudioStream(_stream);

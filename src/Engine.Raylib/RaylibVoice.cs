@@ -9,6 +9,9 @@ abstract class RaylibVoice : IDisposable
     bool _held, _started;
     float _gain = -1f, _pitch = -1f, _pan = float.NaN;
 
+    protected bool started => _started;
+    protected bool held => _held;
+
     /// <summary>Pushes the model's values to the device, calling it only for what changed.</summary>
     /// <param name="pan">-1 left .. +1 right.</param>
     public void Apply(float gain, float pitch, float pan, bool held)

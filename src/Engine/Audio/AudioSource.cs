@@ -35,7 +35,7 @@ public sealed class AudioSource : Component
     /// <summary>Keeps playing while the listener is paused (menu sounds).</summary>
     public bool ignoreListenerPause { get; set; }
 
-    /// <summary>True while the clip or any one-shot is audible-or-held-by-listener, false when stopped, finished or paused.</summary>
+    /// <summary>True while the clip or any one-shot plays (a paused listener only holds them); false when stopped, finished or paused.</summary>
     public bool isPlaying => Active(_voice) || _oneShots.Exists(Active);
 
     /// <summary>Seconds into the source's own clip; setting it seeks (or sets where the next <see cref="Play"/> starts).</summary>
@@ -46,7 +46,7 @@ public sealed class AudioSource : Component
         {
             float len = _voice?.clip.length ?? clip?.length ?? 0f;
             float t = len > 0f ? Clamp(value, 0f, len) : 0f;
-            if (_voice != null) _voice.time = t; else _startTime = t;
+            if (_voice != null) _voice.Seek(t); else _startTime = t;
         }
     }
 

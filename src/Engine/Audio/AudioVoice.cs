@@ -22,10 +22,14 @@ public sealed class AudioVoice
     public bool loop { get; internal set; }
     /// <summary>Seconds into the clip.</summary>
     public float time { get; internal set; }
+    /// <summary>Counts jumps of the play head made by seeking, so a device can jump with it.</summary>
+    public int seeks { get; private set; }
     /// <summary>Paused by its source (not by the listener).</summary>
     public bool paused { get; internal set; }
     public bool finished { get; internal set; }
     internal int startFrame;
+
+    internal void Seek(float seconds) { time = seconds; seeks++; }
 
     /// <summary>Moves the play head by <paramref name="seconds"/> of clip time; a non-looping voice finishes at the end.</summary>
     internal void Advance(float seconds)

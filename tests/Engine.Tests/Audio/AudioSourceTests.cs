@@ -171,8 +171,11 @@ public sealed class AudioSourceTests : IDisposable
         s.time = 1.5f;
         s.Play();
         Assert.Equal(1.5f, s.time);
+        var voice = s.voices.Single();
+        Assert.Equal(0, voice.seeks); // starting somewhere is not a jump
         s.time = 99f;
         Assert.Equal(2f, s.time);
+        Assert.Equal(1, voice.seeks); // a device playing it has to jump with it
         _host.Step();
         Assert.False(s.isPlaying);
     }

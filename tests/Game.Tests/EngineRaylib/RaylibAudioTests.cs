@@ -39,7 +39,9 @@ public sealed class RaylibAudioTests : IDisposable
             if (frame == 6) source.PlayOneShot(Tone(0f)); // an empty clip must not reach the device
             if (frame == 10) source.pitch = 2.5f;
             if (frame == 15) AudioListener.pause = true;
+            if (frame == 18) source.time = 0.25f; // a seek while held
             if (frame == 20) AudioListener.pause = false;
+            if (frame == 22) source.time = 0.1f;
             if (frame == 25) source.loop = false;
             if (frame == 30) source.Stop();
             _host.Step();
