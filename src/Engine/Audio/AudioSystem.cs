@@ -18,8 +18,14 @@ public sealed class AudioSystem
     public bool paused { get; set; }
     /// <summary>Master volume 0..1 applied to every source.</summary>
     public float volume { get => _volume; set => _volume = Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 1f); }
-    /// <summary>The enabled listener that spatial sources are heard from; none means no distance fall-off.</summary>
+    /// <summary>The enabled listener that spatial sources are heard from.</summary>
     public AudioListener? listener { get; internal set; }
+
+    /// <summary>
+    /// Where spatial sources are heard from: the listener, else the main camera (a scene that forgot its listener
+    /// should not hear every distant engine at full volume); null when there is neither.
+    /// </summary>
+    public Transform? ears => listener ? listener!.transform : Rendering.Camera.main?.transform;
     /// <summary>Sources on active objects with the component enabled, in the order they were enabled.</summary>
     public IReadOnlyList<AudioSource> sources => _sources;
 
@@ -34,9 +40,9 @@ public sealed class AudioSystem
     {
         if (source.mute) return 0f;
         float gain = source.volume * voice.volumeScale * _volume;
-        if (source.spatialBlend > 0f && listener && source.gameObject)
+        if (source.spatialBlend > 0f && source.gameObject && ears is { } at)
         {
-            float d = Vector3.Distance(listener!.transform.position, source.transform.position);
+            float d = Vector3.Distance(at.position, source.transform.position);
             gain *= Mathf.Lerp(1f, Attenuation(d, source.minDistance, source.maxDistance), source.spatialBlend);
         }
         return Math.Clamp(gain, 0f, 1f);
@@ -44,13 +50,12 @@ public sealed class AudioSystem
 
     /// <summary>
     /// Where a spatial source sits left (-1) or right (+1) of the listener, scaled by its spatial blend and kept off
-    /// the hard edges so nothing plays in one ear only; 0 without a listener or for a source on top of it.
+    /// the hard edges so nothing plays in one ear only; 0 with no one to hear it or for a source on top of it.
     /// </summary>
     public float PanOf(AudioSource source)
     {
-        if (source.spatialBlend <= 0f || !listener || !source.gameObject) return 0f;
-        var ears = listener!.transform;
-        var local = Vector3.Transform(source.transform.position - ears.position, Quaternion.Inverse(ears.rotation));
+        if (source.spatialBlend <= 0f || !source.gameObject || ears is not { } at) return 0f;
+        var local = Vector3.Transform(source.transform.position - at.position, Quaternion.Inverse(at.rotation));
         float d = local.Length();
         if (d < 1e-4f) return 0f;
         return Math.Clamp(local.X / MathF.Max(d, source.minDistance), -1f, 1f) * source.spatialBlend * MaxPan;

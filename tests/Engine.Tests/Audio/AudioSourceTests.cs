@@ -1,6 +1,7 @@
 using System.Numerics;
 using MotoGarage.Engine.Audio;
 using MotoGarage.Engine.Hosting;
+using MotoGarage.Engine.Rendering;
 
 namespace MotoGarage.Engine.Tests.Audio;
 
@@ -224,8 +225,13 @@ public sealed class AudioSourceTests : IDisposable
         Assert.Equal(0.25f, system.GainOf(s, voice), 4);
         s.spatialBlend = 0.5f;
         Assert.Equal(0.625f, system.GainOf(s, voice), 4);
-        ears.enabled = false; // no listener: heard everywhere alike
+        ears.enabled = false; // no listener and no camera: heard everywhere alike
         Assert.Equal(1f, system.GainOf(s, voice), 4);
+        var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        camera.transform.position = new Vector3(0, 0, 8);
+        Assert.Equal(1f, system.GainOf(s, voice), 4); // the camera stands in for a missing listener
+        camera.transform.position = new Vector3(0, 0, 16);
+        Assert.Equal(0.625f, system.GainOf(s, voice), 4);
     }
 
     [Fact]
