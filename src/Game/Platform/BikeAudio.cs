@@ -1,5 +1,6 @@
 using MotoGarage.Engine;
 using MotoGarage.Engine.Audio;
+using MotoGarage.Engine.Physics;
 
 namespace MotoGarage.Platform;
 
@@ -7,7 +8,7 @@ namespace MotoGarage.Platform;
 /// The bike's own sounds, driven by a few numbers the vehicle controller writes every frame: the engine loop
 /// follows <see cref="enginePitch"/> and gets louder on the throttle, the tyre squeal fades in and out with
 /// <see cref="skid"/>, the wind rises with <see cref="wind"/>, and the NOS blast plays once each time
-/// <see cref="boosting"/> turns on.
+/// <see cref="boosting"/> turns on. Hits play a crash, light or heavy by the speed of the blow.
 /// Its sources are children of the bike, so switching the car's sounds off and on switches these too.
 /// </summary>
 public sealed class BikeAudio : Component
@@ -36,8 +37,14 @@ public sealed class BikeAudio : Component
     public AudioSource? windSource;
     public AudioSource? effectsSource;
 
+    /// <summary>Impact speeds (m/s, along the contact normal) from which a hit sounds, and sounds heavy.</summary>
+    public float lightImpact = 3f, heavyImpact = 8f;
+    /// <summary>Real seconds after a crash sound during which further hits stay quiet (one blow touches many shapes).</summary>
+    public float crashGap = 0.25f;
+
     bool _wasBoosting;
-    AudioClip? _nos;
+    float _lastCrash = float.NegativeInfinity;
+    AudioClip? _nos, _crash, _smallCrash;
 
     protected override void Awake()
     {
@@ -47,6 +54,8 @@ public sealed class BikeAudio : Component
         effectsSource ??= Child("EffectsSound").AddComponent<AudioSource>();
         effectsSource.playOnAwake = false;
         _nos = Resources.Load<AudioClip>("Audios/Nos");
+        _crash = Resources.Load<AudioClip>("Audios/Crash");
+        _smallCrash = Resources.Load<AudioClip>("Audios/SmallCrash");
     }
 
     protected override void LateUpdate()
@@ -70,6 +79,24 @@ public sealed class BikeAudio : Component
         }
         if (boosting && !_wasBoosting && effectsSource is { destroyed: false } effects && _nos != null) effects.PlayOneShot(_nos);
         _wasBoosting = boosting;
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+        => Impact(MathF.Abs(System.Numerics.Vector3.Dot(collision.relativeVelocity, collision.normal)));
+
+    /// <summary>Plays the crash a blow of <paramref name="speed"/> m/s deserves; false when it stays quiet.</summary>
+    public bool Impact(float speed)
+    {
+        if (speed < lightImpact || effectsSource is not { destroyed: false } effects) return false;
+        float now = Time.realtimeSinceStartup;
+        if (now - _lastCrash < crashGap) return false;
+        bool heavy = speed >= heavyImpact;
+        var clip = heavy ? _crash : _smallCrash;
+        if (clip == null) return false;
+        _lastCrash = now;
+        float volume = heavy ? Math.Clamp(speed / 20f, 0.5f, 1f) : Math.Clamp(0.3f + 0.1f * (speed - lightImpact), 0.3f, 0.8f);
+        effects.PlayOneShot(clip, volume);
+        return true;
     }
 
     /// <summary>Moves a volume toward its target so a full swing takes <paramref name="seconds"/>.</summary>

@@ -80,6 +80,31 @@ public sealed class BikeAudioTests : IDisposable
         Assert.Equal("EngineSport", sport.engineSource!.clip!.name);
     }
 
+    [Theory]
+    [InlineData(2f, null, 0f)]               // a bump: quiet
+    [InlineData(4f, "SmallCrash", 0.4f)]
+    [InlineData(7.9f, "SmallCrash", 0.79f)]
+    [InlineData(8f, "Crash", 0.5f)]
+    [InlineData(30f, "Crash", 1f)]
+    public void Hits_sound_light_or_heavy_by_their_speed(float speed, string? clip, float volume)
+    {
+        Assert.Equal(clip != null, _audio.Impact(speed));
+        var voice = _audio.effectsSource!.voices.SingleOrDefault();
+        Assert.Equal(clip, voice?.clip.name);
+        if (voice != null) Assert.Equal(volume, voice.volumeScale, 3);
+    }
+
+    [Fact]
+    public void One_blow_touching_many_shapes_crashes_once()
+    {
+        Assert.True(_audio.Impact(12f));
+        Assert.False(_audio.Impact(12f));
+        _host.StepSeconds(0.1f);
+        Assert.False(_audio.Impact(12f));
+        _host.StepSeconds(0.2f);
+        Assert.True(_audio.Impact(12f));
+    }
+
     [Fact]
     public void Nos_plays_once_per_press_not_every_frame()
     {
