@@ -15,9 +15,7 @@ public static class WindowFps
     {
         if (_ran) { Console.WriteLine($"{label}: skipped; a process opens one window, so run each window benchmark on its own."); return; }
         _ran = true;
-        int w = int.TryParse(Environment.GetEnvironmentVariable("BENCH_W"), out var bw) ? bw : 1280;
-        int h = int.TryParse(Environment.GetEnvironmentVariable("BENCH_H"), out var bh) ? bh : 720;
-        using var host = RaylibHost.Open(new WindowOptions { title = "MotoGarage benchmark", targetFrameRate = 0, width = w, height = h });
+        using var host = RaylibHost.Open(new WindowOptions { title = "MotoGarage benchmark", targetFrameRate = 0 });
         if (host == null) { Console.WriteLine($"{label}: skipped, no display (run under xvfb-run)."); return; }
         Log.ToConsole = false;
         buildScene();
@@ -27,9 +25,12 @@ public static class WindowFps
         var present = new Timings(label + " presenting");
         long last = 0;
         int frames = 0;
+        var process = Process.GetCurrentProcess();
+        TimeSpan cpuStart = TimeSpan.Zero;
         host.Run(() =>
         {
             long now = Stopwatch.GetTimestamp();
+            if (frames == WarmUpFrames) { process.Refresh(); cpuStart = process.TotalProcessorTime; }
             if (frames > WarmUpFrames)
             {
                 frame.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
@@ -39,9 +40,13 @@ public static class WindowFps
             last = now;
             return frames++ < WarmUpFrames + MeasuredFrames;
         });
+        process.Refresh();
+        double cpuPerFrame = (process.TotalProcessorTime - cpuStart).TotalMilliseconds / MeasuredFrames;
         double fps = 1000.0 / frame.Mean;
         Console.WriteLine($"{label,-28} {fps,7:0.0} fps at {Screen.width} x {Screen.height}, {host.Renderer.drawCalls} draw calls, " +
                           $"{host.Renderer.staticBatchCount} static batches  goal >= {goalFps} fps: {(fps >= goalFps ? "met" : "MISSED")}");
+        // Processor time over all threads (the software rasteriser's included): steadier than wall time on a busy machine.
+        Console.WriteLine($"{label + " processor time",-28} {cpuPerFrame:0.0} ms per frame over all threads");
         frame.Print();
         draw.Print();
         present.Print();

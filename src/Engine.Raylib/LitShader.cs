@@ -3,18 +3,22 @@ using RL = Raylib_cs;
 
 namespace MotoGarage.Engine.Raylib;
 
-/// <summary>The lit program and its uniform locations; set per frame (lights, fog) and per draw (material).</summary>
+/// <summary>One variant of the lit program and its uniform locations; set per picture (sun, fog) and per draw (material).</summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     readonly Dictionary<string, int> _locs = new();
     public RL.Shader shader { get; }
+    public LitFeatures features { get; }
     /// <summary>A raylib material whose first map carries the texture of the current draw.</summary>
     public RL.Material material;
+    /// <summary>Which picture's scene-wide values this program holds (set lazily, only for programs a picture uses).</summary>
+    public int frameStamp { get; set; } = -1;
 
-    public LitShader()
+    public LitShader(LitFeatures features)
     {
-        shader = RL.Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
-        if (!RL.Raylib.IsShaderValid(shader)) throw new InvalidOperationException("the lit shader did not compile");
+        this.features = features;
+        shader = RL.Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment(features));
+        if (!RL.Raylib.IsShaderValid(shader)) throw new InvalidOperationException($"the lit shader ({features}) did not compile");
         material = RL.Raylib.LoadMaterialDefault();
         material.Shader = shader;
     }
@@ -35,7 +39,8 @@ internal sealed unsafe class LitShader : IDisposable
     public void Set(string name, Vector4[] values, int count)
     {
         if (count <= 0) return;
-        RL.Raylib.SetShaderValueV(shader, Loc(name), values, RL.ShaderUniformDataType.Vec4, count);
+        int loc = Loc(name);
+        if (loc >= 0) RL.Raylib.SetShaderValueV(shader, loc, values, RL.ShaderUniformDataType.Vec4, count);
     }
 
     public void SetTexture(RL.Texture2D texture) => material.Maps[0].Texture = texture;

@@ -62,7 +62,7 @@ public sealed partial class RaylibRenderer
         // The view mirrors Z, so the engine's front faces reach OpenGL wound the other way.
         RL.Rlgl.SetCullFace(CullFront);
 
-        var frame = SetFrameUniforms(cam, registry);
+        var frame = BeginPicture(cam, registry);
         if (registry != null) DrawGeometry(cam, registry, frustum, frame, drawSky);
         else drawSky();
         if (registry != null) DrawFlares(cam, registry);
@@ -128,8 +128,11 @@ public sealed partial class RaylibRenderer
 
         // Distance to the nearest point of the bounds, so a big floor under everything comes last.
         _opaque.Sort((a, b) => Near(a).CompareTo(Near(b)));
+        // Blending reads back every pixel in the software rasteriser; opaque geometry does not need it.
+        RL.Rlgl.DisableColorBlend();
         foreach (var item in _opaque) Draw(item, frame);
         drawSky();
+        RL.Rlgl.EnableColorBlend();
         if (_transparent.Count == 0) return;
         _transparent.Sort((a, b) => b.dist.CompareTo(a.dist));
         RL.Rlgl.DisableDepthMask();
@@ -155,32 +158,32 @@ public sealed partial class RaylibRenderer
     {
         var gpu = _meshes.Get(mesh, _frame);
         if (gpu == null) return;
-        SetMaterialUniforms(mat, projectorMask, lightMask);
+        var shader = _lit.Get(FeaturesFor(mat, lightMask, projectorMask));
+        ApplyPicture(shader);
+        SetDrawLights(shader, lightMask, projectorMask);
+        SetMaterialUniforms(shader, mat);
         bool mirrored = world.GetDeterminant() < 0;
         if (mirrored) RL.Rlgl.SetCullFace(CullBack);
         var transform = MatrixConvert.ToRaylib(world);
-        foreach (var part in gpu.parts) { RL.Raylib.DrawMesh(part, _lit.material, transform); drawCalls++; }
+        foreach (var part in gpu.parts) { RL.Raylib.DrawMesh(part, shader.material, transform); drawCalls++; }
         if (mirrored) RL.Rlgl.SetCullFace(CullFront);
     }
 
-    void SetMaterialUniforms(Material m, int projectorMask, int lightMask)
+    void SetMaterialUniforms(LitShader s, Material m)
     {
         var color = m.color;
         float alpha = MaterialAlpha(m);
-        _lit.Set("baseColor", new Vector4(color.r, color.g, color.b, color.a * alpha));
+        s.Set("baseColor", new Vector4(color.r, color.g, color.b, color.a * alpha));
         bool flipped = false;
-        RL.Texture2D tex = m.mainTexture is { } t && _textures.Sample(t, _frame, out flipped) is { } gpuTex ? gpuTex : _lit.defaultTexture;
-        _lit.SetTexture(tex);
-        bool unlit = m.shader.name.StartsWith("Unlit", StringComparison.OrdinalIgnoreCase);
-        _lit.Set("surface", new Vector4(m.GetFloat("_Glossiness"), m.GetFloat("_Metallic"), unlit ? 1 : 0, flipped ? 1 : 0));
+        RL.Texture2D tex = m.mainTexture is { } t && _textures.Sample(t, _frame, out flipped) is { } gpuTex ? gpuTex : s.defaultTexture;
+        s.SetTexture(tex);
+        s.Set("surface", new Vector4(m.GetFloat("_Glossiness"), m.GetFloat("_Metallic"), 0, flipped ? 1 : 0));
         var emission = Vector3.Zero;
         if (m.HasProperty("_Intensity"))
         {
             var e = m.HasProperty("_EmissionColor") ? m.GetColor("_EmissionColor") : color;
             emission = new Vector3(e.r, e.g, e.b) * m.GetFloat("_Intensity");
         }
-        _lit.Set("emission", emission);
-        _lit.Set("projMask", projectorMask);
-        _lit.Set("lightMask", lightMask);
+        s.Set("emission", emission);
     }
 }

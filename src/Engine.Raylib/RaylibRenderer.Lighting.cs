@@ -11,65 +11,117 @@ public sealed partial class RaylibRenderer
     readonly Vector4[] _projColor = new Vector4[ShaderSources.MaxProjectors];
     readonly Vector4[] _projInfo = new Vector4[ShaderSources.MaxProjectors];
 
+    /// <summary>Scene-wide values of the picture being drawn, handed to each program variant it uses.</summary>
+    sealed class PictureValues
+    {
+        public int stamp;
+        public Vector3 viewPos, sunDir, sunColor, ambientSky, ambientEquator, ambientGround, skyZenith, skyHorizon, aoParams;
+        public Vector4 fogColor, fogParams;
+        public bool fog, occlusion;
+        public FrameLights lights = FrameLights.Choose(null, Vector3.Zero);
+    }
+
+    readonly PictureValues _picture = new();
+
     static Vector3 Rgb(Color c) => new(c.r, c.g, c.b);
 
-    /// <summary>Sun, ambient, sky, fog, occlusion, lights and projectors for one camera's picture.</summary>
-    FrameLights SetFrameUniforms(Camera cam, RenderRegistry? registry)
+    /// <summary>Gathers sun, ambient, sky, fog, occlusion, lights and projectors for one camera's picture.</summary>
+    FrameLights BeginPicture(Camera cam, RenderRegistry? registry)
     {
-        var camPos = cam.transform.position;
-        var frame = FrameLights.Choose(registry, camPos, ShaderSources.MaxLights, ShaderSources.MaxProjectors);
-        _lit.Set("viewPos", camPos);
-
-        if (frame.sun is { } sun)
-        {
-            _lit.Set("sunDir", Vector3.Normalize(-sun.transform.forward));
-            _lit.Set("sunColor", Rgb(sun.color) * sun.intensity);
-        }
-        else
-        {
-            _lit.Set("sunDir", Vector3.UnitY);
-            _lit.Set("sunColor", Vector3.Zero);
-        }
-
+        var p = _picture;
+        p.stamp++;
+        p.viewPos = cam.transform.position;
+        p.lights = FrameLights.Choose(registry, p.viewPos, ShaderSources.MaxLights, ShaderSources.MaxProjectors);
+        if (p.lights.sun is { } sun) { p.sunDir = Vector3.Normalize(-sun.transform.forward); p.sunColor = Rgb(sun.color) * sun.intensity; }
+        else { p.sunDir = Vector3.UnitY; p.sunColor = Vector3.Zero; }
         float ambient = RenderSettings.ambientIntensity;
-        _lit.Set("ambientSky", Rgb(RenderSettings.ambientSkyColor) * ambient);
-        _lit.Set("ambientEquator", Rgb(RenderSettings.ambientEquatorColor) * ambient);
-        _lit.Set("ambientGround", Rgb(RenderSettings.ambientGroundColor) * ambient);
-        _lit.Set("skyZenith", Rgb(RenderSettings.skyZenithColor));
-        _lit.Set("skyHorizon", Rgb(RenderSettings.skyHorizonColor));
-        _lit.Set("fogColor", new Vector4(Rgb(RenderSettings.fogColor), RenderSettings.fog ? 1 : 0));
-        _lit.Set("fogParams", new Vector4(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fogDensity, (float)RenderSettings.fogMode));
+        p.ambientSky = Rgb(RenderSettings.ambientSkyColor) * ambient;
+        p.ambientEquator = Rgb(RenderSettings.ambientEquatorColor) * ambient;
+        p.ambientGround = Rgb(RenderSettings.ambientGroundColor) * ambient;
+        p.skyZenith = Rgb(RenderSettings.skyZenithColor);
+        p.skyHorizon = Rgb(RenderSettings.skyHorizonColor);
+        p.fog = RenderSettings.fog;
+        p.fogColor = new Vector4(Rgb(RenderSettings.fogColor), 1);
+        p.fogParams = new Vector4(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fogDensity, (float)RenderSettings.fogMode);
         var ao = cam.activeAmbientOcclusion;
-        _lit.Set("aoParams", ao == null ? Vector3.Zero : new Vector3(Math.Clamp(ao.intensity, 0f, 1f), ao.radius, ao.groundHeight));
+        p.occlusion = ao != null && ao.intensity > 0f;
+        p.aoParams = ao == null ? Vector3.Zero : new Vector3(Math.Clamp(ao.intensity, 0f, 1f), ao.radius, ao.groundHeight);
+        return p.lights;
+    }
 
-        for (int i = 0; i < frame.lights.Count; i++)
-        {
-            var l = frame.lights[i];
-            _lightPos[i] = new Vector4(l.transform.position, MathF.Max(l.range, 0.01f));
-            float outer = l.type == LightType.Spot ? MathF.Cos(l.spotAngle * MathF.PI / 360f) : -2f;
-            float inner = MathF.Cos(MathF.Min(l.innerSpotAngle, l.spotAngle * 0.999f) * MathF.PI / 360f);
-            _lightColor[i] = new Vector4(Rgb(l.color) * l.intensity, outer);
-            _lightDir[i] = new Vector4(l.transform.forward, inner);
-        }
-        _lit.Set("lightCount", frame.lights.Count);
-        _lit.Set("lightPos", _lightPos, frame.lights.Count);
-        _lit.Set("lightColor", _lightColor, frame.lights.Count);
-        _lit.Set("lightDir", _lightDir, frame.lights.Count);
+    /// <summary>The program variant a draw needs: only the parts that can change its pixels.</summary>
+    LitFeatures FeaturesFor(Material m, int lightMask, int projectorMask)
+    {
+        if (m.shader.name.StartsWith("Unlit", StringComparison.OrdinalIgnoreCase)) return LitFeatures.Unlit;
+        var f = LitFeatures.None;
+        if (lightMask != 0) f |= LitFeatures.Lights;
+        if (projectorMask != 0) f |= LitFeatures.Projectors;
+        if (_picture.occlusion) f |= LitFeatures.Occlusion;
+        if (_picture.fog) f |= LitFeatures.Fog;
+        return f;
+    }
 
-        for (int i = 0; i < frame.projectors.Count; i++)
+    /// <summary>Hands the picture's scene-wide values to a program the first time the picture uses it.</summary>
+    void ApplyPicture(LitShader s)
+    {
+        if (s.frameStamp == _picture.stamp) return;
+        s.frameStamp = _picture.stamp;
+        var p = _picture;
+        s.Set("viewPos", p.viewPos);
+        if (s.features.HasFlag(LitFeatures.Unlit)) return;
+        s.Set("sunDir", p.sunDir);
+        s.Set("sunColor", p.sunColor);
+        s.Set("ambientSky", p.ambientSky);
+        s.Set("ambientEquator", p.ambientEquator);
+        s.Set("ambientGround", p.ambientGround);
+        s.Set("skyZenith", p.skyZenith);
+        s.Set("skyHorizon", p.skyHorizon);
+        if (s.features.HasFlag(LitFeatures.Fog)) { s.Set("fogColor", p.fogColor); s.Set("fogParams", p.fogParams); }
+        if (s.features.HasFlag(LitFeatures.Occlusion)) s.Set("aoParams", p.aoParams);
+    }
+
+    /// <summary>The lights and projectors that reach this draw, packed at the front of the arrays.</summary>
+    void SetDrawLights(LitShader s, int lightMask, int projectorMask)
+    {
+        var frame = _picture.lights;
+        if (s.features.HasFlag(LitFeatures.Lights))
         {
-            var p = frame.projectors[i];
-            var m = p.material!;
-            float strength = m.HasProperty("_Alpha") ? m.GetFloat("_Alpha") : 1f;
-            if (m.HasProperty("_Intensity")) strength *= m.GetFloat("_Intensity");
-            var c = m.color;
-            _projColor[i] = new Vector4(Rgb(c), strength * c.a);
-            _projInfo[i] = new Vector4(p.transform.forward, p.darkens ? 0 : 1);
-            _lit.Set($"projMatrix[{i}]", p.worldToProjector);
+            int n = 0;
+            for (int i = 0; i < frame.lights.Count; i++)
+            {
+                if ((lightMask & (1 << i)) == 0) continue;
+                var l = frame.lights[i];
+                _lightPos[n] = new Vector4(l.transform.position, MathF.Max(l.range, 0.01f));
+                float outer = l.type == LightType.Spot ? MathF.Cos(l.spotAngle * MathF.PI / 360f) : -2f;
+                float inner = MathF.Cos(MathF.Min(l.innerSpotAngle, l.spotAngle * 0.999f) * MathF.PI / 360f);
+                _lightColor[n] = new Vector4(Rgb(l.color) * l.intensity, outer);
+                _lightDir[n] = new Vector4(l.transform.forward, inner);
+                n++;
+            }
+            s.Set("lightCount", n);
+            s.Set("lightPos", _lightPos, n);
+            s.Set("lightColor", _lightColor, n);
+            s.Set("lightDir", _lightDir, n);
         }
-        _lit.Set("projCount", frame.projectors.Count);
-        _lit.Set("projColor", _projColor, frame.projectors.Count);
-        _lit.Set("projInfo", _projInfo, frame.projectors.Count);
-        return frame;
+        if (s.features.HasFlag(LitFeatures.Projectors))
+        {
+            int n = 0;
+            for (int i = 0; i < frame.projectors.Count; i++)
+            {
+                if ((projectorMask & (1 << i)) == 0) continue;
+                var p = frame.projectors[i];
+                var m = p.material!;
+                float strength = m.HasProperty("_Alpha") ? m.GetFloat("_Alpha") : 1f;
+                if (m.HasProperty("_Intensity")) strength *= m.GetFloat("_Intensity");
+                var c = m.color;
+                _projColor[n] = new Vector4(Rgb(c), strength * c.a);
+                _projInfo[n] = new Vector4(p.transform.forward, p.darkens ? 0 : 1);
+                s.Set($"projMatrix[{n}]", p.worldToProjector);
+                n++;
+            }
+            s.Set("projCount", n);
+            s.Set("projColor", _projColor, n);
+            s.Set("projInfo", _projInfo, n);
+        }
     }
 }

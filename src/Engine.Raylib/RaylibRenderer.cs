@@ -14,7 +14,7 @@ public sealed partial class RaylibRenderer : IRenderBackend
     readonly GpuMeshCache _meshes = new();
     readonly TextureCache _textures = new();
     readonly StaticBatcher _batcher = new();
-    readonly LitShader _lit;
+    readonly LitShaders _lit = new();
     readonly RL.Shader _sky;
     readonly RL.Shader _blur;
     readonly Texture2D _glow;
@@ -26,7 +26,6 @@ public sealed partial class RaylibRenderer : IRenderBackend
     /// <summary>Opens the programs and the font. <paramref name="texts"/> seed the font with the glyphs the game shows.</summary>
     public RaylibRenderer(IEnumerable<string>? texts = null)
     {
-        _lit = new LitShader();
         _sky = RL.Raylib.LoadShaderFromMemory(ShaderSources.ScreenVertex, ShaderSources.SkyFragment);
         _blur = RL.Raylib.LoadShaderFromMemory(ShaderSources.ScreenVertex, ShaderSources.BlurFragment);
         _glow = GlowTexture.Make(64);

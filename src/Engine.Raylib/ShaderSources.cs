@@ -28,17 +28,26 @@ internal static class ShaderSources
         }
         """;
 
-    // Sun (Lambert + Blinn-Phong), hemisphere ambient, sky reflection for glossy and metallic surfaces, point and
-    // spot lights, projected blob shadows and underglow, cheap contact occlusion, emission and distance fog.
-    public const string LitFragment = """
-        #version 330
+    // Sun (Lambert + Blinn-Phong), hemisphere ambient, sky reflection for glossy and metallic surfaces, emission;
+    // optional parts (compiled in only where a draw needs them, since the software rasteriser runs every instruction
+    // of a program for every pixel, branches or not): point and spot lights, projected blob shadows and underglow,
+    // cheap contact occlusion, distance fog.
+    public static string LitFragment(LitFeatures features)
+    {
+        var defines = new System.Text.StringBuilder("#version 330\n");
+        foreach (var f in Enum.GetValues<LitFeatures>())
+            if (f != LitFeatures.None && features.HasFlag(f)) defines.Append("#define ").Append(f.ToString().ToUpperInvariant()).Append('\n');
+        return defines + LitFragmentBody;
+    }
+
+    const string LitFragmentBody = """
         in vec3 fragPos;
         in vec2 fragUv;
         in vec3 fragNormal;
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec4 baseColor;
-        uniform vec4 surface;          // glossiness, metallic, unlit (1), texture stored bottom-up (1)
+        uniform vec4 surface;          // glossiness, metallic, unused, texture stored bottom-up (1)
         uniform vec3 emission;
         uniform vec3 viewPos;
         uniform vec3 sunDir;           // towards the sun
@@ -48,31 +57,25 @@ internal static class ShaderSources
         uniform vec3 ambientGround;
         uniform vec3 skyZenith;
         uniform vec3 skyHorizon;
-        uniform vec4 fogColor;         // rgb, on (1) or off (0)
+        uniform vec4 fogColor;
         uniform vec4 fogParams;        // start, end, density, mode (0 linear, 1 exp, 2 exp2)
         uniform vec3 aoParams;         // strength, radius, ground height
         uniform int lightCount;
-        uniform int lightMask;         // lights that reach this draw
         uniform vec4 lightPos[4];      // xyz, range
         uniform vec4 lightColor[4];    // rgb * intensity, cos of the outer cone (-2 for a point light)
         uniform vec4 lightDir[4];      // xyz travel direction, cos of the inner cone
         uniform int projCount;
-        uniform int projMask;          // projectors that fall on this draw
         uniform mat4 projMatrix[4];
         uniform vec4 projColor[4];     // rgb, strength
         uniform vec4 projInfo[4];      // xyz forward, 0 shadow / 1 glow
         out vec4 finalColor;
 
-        vec3 skyAt(vec3 d) {
-            float h = d.y;
-            return h >= 0.0 ? mix(skyHorizon, skyZenith, sqrt(h)) : mix(skyHorizon, ambientGround, clamp(-h * 3.0, 0.0, 1.0));
-        }
-
         void main() {
             vec4 tex = texture(texture0, surface.w > 0.5 ? fragUv : vec2(fragUv.x, 1.0 - fragUv.y));
             vec4 albedo = tex * baseColor * fragColor;
-            if (surface.z > 0.5) { finalColor = vec4(albedo.rgb + emission, albedo.a); return; }
-
+        #ifdef UNLIT
+            finalColor = vec4(albedo.rgb + emission, albedo.a);
+        #else
             vec3 n = normalize(fragNormal);
             vec3 v = normalize(viewPos - fragPos);
             if (dot(n, v) < -0.2) n = -n;
@@ -85,24 +88,22 @@ internal static class ShaderSources
             float f1 = 1.0 - max(dot(n, v), 0.0);
             float fresnel = f1 * f1 * f1 * f1 * f1;
 
-            float up = n.y;
-            vec3 ambient = up >= 0.0 ? mix(ambientEquator, ambientSky, up) : mix(ambientEquator, ambientGround, -up);
+            vec3 ambient = n.y >= 0.0 ? mix(ambientEquator, ambientSky, n.y) : mix(ambientEquator, ambientGround, -n.y);
             float ao = 1.0;
-            if (aoParams.x > 0.0) {
-                float height = max(fragPos.y - aoParams.z, 0.0);
-                float near = clamp(1.0 - height / max(aoParams.y, 0.01), 0.0, 1.0);
-                float contact = near * near * (1.0 - max(n.y, 0.0));
-                float hemi = 0.5 - 0.5 * n.y;
-                ao = 1.0 - aoParams.x * clamp(0.55 * contact + 0.35 * hemi, 0.0, 0.85);
-            }
+        #ifdef OCCLUSION
+            float height = max(fragPos.y - aoParams.z, 0.0);
+            float near = clamp(1.0 - height / max(aoParams.y, 0.01), 0.0, 1.0);
+            float contact = near * near * (1.0 - max(n.y, 0.0));
+            ao = 1.0 - aoParams.x * clamp(0.55 * contact + 0.35 * (0.5 - 0.5 * n.y), 0.0, 0.85);
+        #endif
 
             float ndl = max(dot(n, sunDir), 0.0);
             vec3 h = normalize(sunDir + v);
             vec3 light = diffuseColor * (ambient * ao + sunColor * ndl);
             vec3 spec = specColor * sunColor * pow(max(dot(n, h), 0.0), power) * specNorm * ndl * (0.25 + gloss);
 
-            if (lightMask != 0) for (int i = 0; i < lightCount; i++) {
-                if ((lightMask & (1 << i)) == 0) continue;
+        #ifdef LIGHTS
+            for (int i = 0; i < lightCount; i++) {
                 vec3 toLight = lightPos[i].xyz - fragPos;
                 float dist = length(toLight);
                 vec3 l = toLight / max(dist, 1e-4);
@@ -110,40 +111,43 @@ internal static class ShaderSources
                 float r2 = dist * dist / (range * range);
                 float fade = clamp(1.0 - r2 * r2, 0.0, 1.0);
                 float att = fade * fade / (1.0 + dist * dist * 0.15);
-                if (lightColor[i].w > -1.5) {
-                    float cd = dot(-l, lightDir[i].xyz);
-                    att *= smoothstep(lightColor[i].w, lightDir[i].w, cd);
-                }
+                if (lightColor[i].w > -1.5) att *= smoothstep(lightColor[i].w, lightDir[i].w, dot(-l, lightDir[i].xyz));
                 float nl = max(dot(n, l), 0.0);
                 vec3 hl = normalize(l + v);
                 light += diffuseColor * lightColor[i].rgb * nl * att;
                 spec += specColor * lightColor[i].rgb * pow(max(dot(n, hl), 0.0), power) * specNorm * nl * att;
             }
+        #endif
 
-            vec3 reflected = skyAt(reflect(-v, n)) * mix(specColor, vec3(1.0), fresnel) * (gloss * gloss) * ao;
+            vec3 r = reflect(-v, n);
+            vec3 sky = r.y >= 0.0 ? mix(skyHorizon, skyZenith, sqrt(r.y)) : mix(skyHorizon, ambientGround, clamp(-r.y * 3.0, 0.0, 1.0));
+            vec3 reflected = sky * mix(specColor, vec3(1.0), fresnel) * (gloss * gloss) * ao;
             vec3 color = light + spec + reflected * (0.35 + 0.65 * metal);
 
-            if (projMask != 0) for (int i = 0; i < projCount; i++) {
-                if ((projMask & (1 << i)) == 0) continue;
+        #ifdef PROJECTORS
+            for (int i = 0; i < projCount; i++) {
                 vec4 p = projMatrix[i] * vec4(fragPos, 1.0);
-                if (abs(p.x) > 1.0 || abs(p.y) > 1.0 || p.z < 0.0 || p.z > 1.0) continue;
-                float r = length(p.xy);
+                vec3 q = abs(p.xyz - vec3(0.0, 0.0, 0.5));
+                float inside = step(q.x, 1.0) * step(q.y, 1.0) * step(q.z, 0.5);
+                float rr = length(p.xy);
                 float facing = clamp(dot(n, -projInfo[i].xyz) * 2.0, 0.0, 1.0);
                 float depthFade = 1.0 - smoothstep(0.6, 1.0, p.z);
-                float k = (1.0 - smoothstep(0.25, 1.0, r)) * facing * depthFade * projColor[i].w;
+                float k = inside * (1.0 - smoothstep(0.25, 1.0, rr)) * facing * depthFade * projColor[i].w;
                 if (projInfo[i].w < 0.5) color *= 1.0 - clamp(k, 0.0, 0.95);
                 else color += projColor[i].rgb * k * (albedo.rgb * 0.6 + 0.4);
             }
+        #endif
 
             color += emission;
-            if (fogColor.w > 0.5) {
-                float d = length(viewPos - fragPos);
-                float f = fogParams.w < 0.5 ? clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.01), 0.0, 1.0)
-                        : fogParams.w < 1.5 ? 1.0 - exp(-fogParams.z * d)
-                        : 1.0 - exp(-pow(fogParams.z * d, 2.0));
-                color = mix(color, fogColor.rgb, f);
-            }
+        #ifdef FOG
+            float d = length(viewPos - fragPos);
+            float f = fogParams.w < 0.5 ? clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.01), 0.0, 1.0)
+                    : fogParams.w < 1.5 ? 1.0 - exp(-fogParams.z * d)
+                    : 1.0 - exp(-(fogParams.z * d) * (fogParams.z * d));
+            color = mix(color, fogColor.rgb, f);
+        #endif
             finalColor = vec4(color, albedo.a);
+        #endif
         }
         """;
 

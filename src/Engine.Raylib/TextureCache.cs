@@ -75,10 +75,11 @@ internal sealed unsafe class TextureCache : IDisposable
             tex = RL.Raylib.LoadTextureFromImage(image);
         }
         if (t.mipmaps) RL.Raylib.GenTextureMipmaps(ref tex);
+        // Bilinear picks the nearest mip level: half the cost of trilinear in the software rasteriser.
         RL.Raylib.SetTextureFilter(tex, t.filterMode switch
         {
             FilterMode.Point => RL.TextureFilter.Point,
-            _ when t.mipmaps => RL.TextureFilter.Trilinear,
+            FilterMode.Trilinear when t.mipmaps => RL.TextureFilter.Trilinear,
             _ => RL.TextureFilter.Bilinear,
         });
         RL.Raylib.SetTextureWrap(tex, t.wrapMode == WrapMode.Clamp ? RL.TextureWrap.Clamp : RL.TextureWrap.Repeat);

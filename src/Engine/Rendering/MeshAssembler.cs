@@ -22,9 +22,12 @@ public sealed class MeshAssembler
         => AddFace(new[] { a, b, c }, new[] { normal, normal, normal }, new[] { new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1) });
 
     /// <summary>A flat quad with corners in order around its edge.</summary>
-    public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal, float uvScale = 1f)
+    public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal, float uvScale = 1f) => Quad(a, b, c, d, normal, new Vector2(uvScale));
+
+    /// <summary>A flat quad; u runs a→d up to uvScale.X, v runs b→a up to uvScale.Y.</summary>
+    public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal, Vector2 uvScale)
         => AddFace(new[] { a, b, c, d }, new[] { normal, normal, normal, normal },
-            new[] { new Vector2(0, uvScale), new Vector2(0, 0), new Vector2(uvScale, 0), new Vector2(uvScale, uvScale) });
+            new[] { new Vector2(0, uvScale.Y), new Vector2(0, 0), new Vector2(uvScale.X, 0), uvScale });
 
     /// <summary>A quad with one normal per corner (curved surfaces); u runs from <paramref name="u0"/> to <paramref name="u1"/>.</summary>
     public void QuadSmooth(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 na, Vector3 nb, Vector3 nc, Vector3 nd, float u0 = 0, float u1 = 1)

@@ -24,8 +24,11 @@ public static class PrimitiveMeshes
         return b.ToMesh("Box");
     }
 
-    /// <summary>A flat square on the XZ plane facing up.</summary>
-    public static Mesh Plane(float width, float depth, float uvScale = 1f)
+    /// <summary>A flat rectangle on the XZ plane facing up; the texture repeats <paramref name="uvScale"/> times both ways.</summary>
+    public static Mesh Plane(float width, float depth, float uvScale = 1f) => Plane(width, depth, new Vector2(uvScale));
+
+    /// <summary>A flat rectangle on the XZ plane facing up; the texture repeats uvScale.X times across and uvScale.Y times along.</summary>
+    public static Mesh Plane(float width, float depth, Vector2 uvScale)
     {
         var b = new MeshAssembler();
         float x = width / 2, z = depth / 2;

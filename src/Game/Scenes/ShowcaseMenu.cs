@@ -80,14 +80,10 @@ public sealed class ShowcaseMenu : Component
         glow.SetFloat("_Alpha", 1.6f);
         AddProjector(bike, "Underglow", glow, 1.45f * 1.15f, 0.5f);
 
+        // No headlight beam: in the sun it barely shows, and every lit pixel of the floor would pay for it.
         var head = new GameObject("HeadLight");
         head.transform.SetParent(bike.transform, false);
         head.transform.localPosition = new Vector3(0, 1.05f, 1.05f);
-        head.transform.localEulerAngles = new Vector3(10, 0, 0);
-        var spot = head.AddComponent<Light>();
-        spot.type = LightType.Spot;
-        spot.range = 14f; spot.spotAngle = 50f; spot.innerSpotAngle = 25f; spot.intensity = 3f;
-        spot.color = new Color(1f, 0.96f, 0.85f);
         if (catalogueModel) return;
         AddFlare(head, new Color(1f, 0.95f, 0.8f), 0.9f, Vector3.Zero);
         AddFlare(bike, new Color(1f, 0.1f, 0.05f), 0.45f, new Vector3(0, 1.02f, -0.96f));

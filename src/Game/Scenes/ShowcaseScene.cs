@@ -63,15 +63,28 @@ public static class ShowcaseScene
         go.transform.LookAt(new Vector3(0, 0.75f, 0));
     }
 
+    /// <summary>
+    /// The floor in pieces: the middle one, under the turntable, is the only one the bike's shadow and underglow can
+    /// reach, so the rest is drawn with the plain program. Piece edges sit on the 4 m tile grid, so the tiles line up.
+    /// </summary>
     static void BuildFloor()
     {
-        var floor = new GameObject("Floor");
-        floor.AddComponent<MeshFilter>().sharedMesh = PrimitiveMeshes.Plane(240, 240, 60);
         var mat = new Material("Standard") { name = "floor", color = new Color(0.62f, 0.62f, 0.6f), mainTexture = ShowcaseTextures.FloorTiles() };
         mat.SetFloat("_Glossiness", 0.35f);
-        var r = floor.AddComponent<MeshRenderer>();
-        r.sharedMaterial = mat;
-        r.isStatic = true;
+        const float inner = 8f, outer = 120f, tile = 4f;
+        FloorPiece(mat, -inner, inner, -inner, inner, tile);
+        FloorPiece(mat, -outer, outer, inner, outer, tile);
+        FloorPiece(mat, -outer, outer, -outer, -inner, tile);
+        FloorPiece(mat, inner, outer, -inner, inner, tile);
+        FloorPiece(mat, -outer, -inner, -inner, inner, tile);
+    }
+
+    static void FloorPiece(Material mat, float x0, float x1, float z0, float z1, float tile)
+    {
+        var floor = new GameObject("Floor");
+        floor.transform.position = new Vector3((x0 + x1) / 2, 0, (z0 + z1) / 2);
+        floor.AddComponent<MeshFilter>().sharedMesh = PrimitiveMeshes.Plane(x1 - x0, z1 - z0, new Vector2((x1 - x0) / tile, (z1 - z0) / tile));
+        floor.AddComponent<MeshRenderer>().sharedMaterial = mat;
     }
 
     static GameObject BuildTurntable()

@@ -1,0 +1,13 @@
+namespace MotoGarage.Engine.Raylib;
+
+/// <summary>Optional parts of the lit program; each combination compiles to its own program.</summary>
+[Flags]
+public enum LitFeatures
+{
+    None = 0,
+    Unlit = 1,
+    Lights = 2,
+    Projectors = 4,
+    Occlusion = 8,
+    Fog = 16,
+}
