@@ -1,4 +1,5 @@
 using MotoGarage.Content.Cars;
+using MotoGarage.Content.Effects;
 using MotoGarage.Content.Maps;
 using MotoGarage.Content.Materials;
 using MotoGarage.Content.Sounds;
@@ -19,5 +20,6 @@ public static class GameContent
         CarContent.Register();
         SoundLibrary.Register();
         MapContent.Register();
+        EffectsContent.Register();
     }
 }

@@ -22,9 +22,11 @@ public static partial class TheManager
     public static void SetBrakeMaterial(float emmissive) => brakeLightMat?.SetFloat("_Intensity", 2f * emmissive);
 
     /// <summary>Brake flares when driving forward, reversing flares when backing up; reversing flares off otherwise.</summary>
-    public static void SetActiveLensFlares(bool active)
+    public static void SetActiveLensFlares(bool active) => SetActiveLensFlares(active, liveVehicleController?.direction ?? 0);
+
+    /// <summary>The flares for a driving direction: 1 forward, −1 reverse; any other only puts the reversing flares out.</summary>
+    public static void SetActiveLensFlares(bool active, int direction)
     {
-        int direction = liveVehicleController?.direction ?? 0;
         var brake = Alive(brakeLensFlares);
         var reverse = Alive(reverseLensFlares);
         if (direction == 1) brake?.SetActive(active);

@@ -12,9 +12,9 @@ public static class GameScenes
         SceneManager.RegisterScene(SceneNames.Launch, LaunchScene.Build);
         SceneManager.RegisterScene(SceneNames.SceneLoader, LoaderScene.Build);
         SceneManager.RegisterScene(AdTest.SceneName, AdTestScene.Build);
-        // Stand-ins until the garage and the free-roam scenes of their own land.
+        // A stand-in until the garage of its own lands.
         SceneManager.RegisterScene(SceneNames.MainGarage, StandInGarageScene.Build);
-        SceneManager.RegisterScene(SceneNames.Freeroam, StandInFreeroamScene.Build);
+        SceneManager.RegisterScene(SceneNames.Freeroam, FreeroamScene.Build);
         TestTrackScene.Register();
         ShowcaseScene.Register();
     }

@@ -27,7 +27,7 @@ public sealed class WholeGameTests
         bed.host.StepSeconds(2.5f);
         Assert.True(Vector3.Distance(from, bike.transform.position) > 5f);
 
-        bed.host.Input.PointerDown(StandInUi.WindowCentre(GameObject.FindObjectOfType<StandInFreeroam>()!.backButton));
+        bed.host.Input.PointerDown(StandInUi.WindowCentre(GameObject.FindObjectOfType<FreeroamHud>()!.backButton));
         bed.StepUntilScene(SceneNames.MainGarage);
 
         Assert.Equal(new[]

@@ -1,0 +1,46 @@
+using MotoGarage.Content.Maps;
+using MotoGarage.Core;
+using MotoGarage.Engine;
+using MotoGarage.Engine.Rendering;
+using MotoGarage.Platform;
+
+namespace MotoGarage.Content.Effects;
+
+/// <summary>The pieces the car assembly fits to the driven bike: its chase camera, headlight, dust and skid-mark material.</summary>
+public static class EffectsContent
+{
+    static readonly Lazy<Texture2D> Puff = new(MapTextures.Glow);
+
+    public static void Register()
+    {
+        Resources.Register(TheManager.ChaseCameraPath, () => ChaseCamera.Create().gameObject);
+        Resources.Register(TheManager.HeadLightPath, HeadLight);
+        Resources.Register(TheManager.OffroadParticlesPath, OffroadParticles);
+        Resources.Register(TheManager.SkidMatPath, () => new Material("Unlit/Transparent")
+        {
+            name = "SkidMat", color = new Color(0.05f, 0.05f, 0.05f, 0.7f), renderQueue = 2900,
+        });
+    }
+
+    /// <summary>A warm spot lamp reaching well down the street.</summary>
+    static GameObject HeadLight()
+    {
+        var go = new GameObject("HeadLight");
+        var light = go.AddComponent<Light>();
+        light.type = LightType.Spot;
+        light.color = new Color(1f, 0.95f, 0.85f);
+        light.intensity = 2.2f;
+        light.range = 45f;
+        light.spotAngle = 55f;
+        light.innerSpotAngle = 30f;
+        return go;
+    }
+
+    static GameObject OffroadParticles()
+    {
+        var go = new GameObject("OffroadParticles");
+        var dust = go.AddComponent<DustEmitter>();
+        dust.material = new Material("Unlit/Transparent") { name = "Dust", mainTexture = Puff.Value, renderQueue = 3000 };
+        return go;
+    }
+}

@@ -1,0 +1,71 @@
+using MotoGarage.Engine;
+using MotoGarage.Engine.Prefs;
+using MotoGarage.Engine.Rendering;
+
+namespace MotoGarage.Core;
+
+/// <summary>The shared car materials: every car model draws with these objects, so painting one repaints the car shown.</summary>
+public static partial class TheManager
+{
+    /// <summary>Body gloss is a little softer than the stored finish.</summary>
+    public const float softnessMultiplier = 0.92f;
+    public const float brakeLightsOnDefaultEmmision = 0.5f;
+    /// <summary>The vinyl id of a car that carries no vinyl.</summary>
+    public const string NoVinylID = "000";
+
+    public static Material? carMainMaterial, hoodMat, roofMat, spoilerMat, caliperMat, windowMat, sideBackWindowMat;
+    public static Material? rimMat, tireSideMat, diskMat, diskMatDiffuse, wheelsLOD, carLedMat, helmetMat;
+
+    /// <summary>Loads the shared materials; the brake-light material is the stored current car's own.</summary>
+    public static void GetMaterials()
+    {
+        carMainMaterial = Mat("CarMaterials/carpaint_main");
+        hoodMat = Mat("CarMaterials/carpaint_hood");
+        roofMat = Mat("CarMaterials/carpaint_roof");
+        spoilerMat = Mat("CarMaterials/carpaint_spoiler");
+        caliperMat = Mat("CarMaterials/caliper");
+        windowMat = Mat("CarMaterials/carpaint_windows");
+        sideBackWindowMat = Mat("CarMaterials/carpaint_windows_sideback");
+        rimMat = Mat("CarMaterials/rim");
+        tireSideMat = Mat("CarMaterials/tire_side");
+        brakeLightMat = Mat("BrakeLightMaterials/" + PlayerPrefs.GetString(PrefKeys.CurrentCarID));
+        diskMat = Mat("CarMaterials/disk");
+        diskMatDiffuse = Mat("CarMaterials/diskDiffuse");
+        wheelsLOD = Mat("CarMaterials/WheelsLOD");
+        carLedMat = Mat("CarMaterials/carled");
+        helmetMat = Mat("CarMaterials/helmet");
+    }
+
+    /// <summary>
+    /// Paints the shared materials from the current car's keys. With a vinyl the main colour is the vinyl's tint;
+    /// an empty vinyl id counts as no vinyl, so a car whose looks were never stored keeps its body colour.
+    /// </summary>
+    public static void SetPartColors()
+    {
+        string Key(string suffix) => CarKey(currentCarID, suffix);
+        if (carMainMaterial != null)
+        {
+            carMainMaterial.color = GetColor(Key(PrefKeys.CurrentBodyColor));
+            string vinylPath = "Vinyls/" + currentVinylType + "/" + currentVinylID;
+            carMainMaterial.mainTexture = Resources.Exists(vinylPath) ? Resources.Load<Texture>(vinylPath) : null;
+            if (HasVinyl(currentVinylID)) carMainMaterial.SetColor("_Color", GetColor(Key(PrefKeys.CurrentVinylColor)));
+        }
+        if (rimMat != null)
+        {
+            rimMat.color = GetColor(Key(PrefKeys.CurrentRimColor));
+            rimMat.SetFloat("_Glossiness", PlayerPrefs.GetFloat(Key(PrefKeys.CurrentRimSoftness)));
+            rimMat.SetFloat("_Metallic", PlayerPrefs.GetFloat(Key(PrefKeys.CurrentRimMetallic)));
+        }
+        if (carMainMaterial != null)
+        {
+            carMainMaterial.SetFloat("_Glossiness", PlayerPrefs.GetFloat(Key(PrefKeys.CurrentBodySoftness)) * softnessMultiplier);
+            carMainMaterial.SetFloat("_Metallic", PlayerPrefs.GetFloat(Key(PrefKeys.CurrentBodyMetallic)));
+        }
+        caliperMat?.SetFloat("_Metallic", PlayerPrefs.GetFloat(Key(PrefKeys.CurrentCaliperMetallic)));
+        if (GetBool(Key(PrefKeys.CarLedEnabled)) && carLedMat != null) carLedMat.color = GetColor(Key(PrefKeys.CurrentCarLedColor));
+    }
+
+    public static bool HasVinyl(string vinylID) => vinylID != NoVinylID && vinylID.Length > 0;
+
+    static Material? Mat(string path) => Resources.Load<Material>(path);
+}

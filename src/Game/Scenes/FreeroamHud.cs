@@ -1,0 +1,56 @@
+using System.Numerics;
+using MotoGarage.Core;
+using MotoGarage.Engine;
+using MotoGarage.Engine.Rendering;
+using MotoGarage.Engine.UI;
+using MotoGarage.Platform;
+using MotoGarage.Platform.AdNetworks;
+
+namespace MotoGarage.Scenes;
+
+/// <summary>
+/// The map's small head-up display until the full free-roam interface lands: speed, gear, a way back to the garage,
+/// and the riding controls on the player's bike.
+/// </summary>
+public sealed class FreeroamHud : Component
+{
+    public const string BackLabel = "返回车库";
+
+    public UIButton backButton = null!;
+    public UILabel speedLabel = null!, unitLabel = null!, gearLabel = null!;
+
+    protected override void Start()
+    {
+        BuildInterface();
+        if (TheManager.carObject is { } car && car && car.GetComponent<TestTrackRider>() == null)
+            car.AddComponent<TestTrackRider>().rig = TheManager.vehicleCamera;
+    }
+
+    void BuildInterface()
+    {
+        var root = UIFactory.Root("FreeroamUI");
+        backButton = StandInUi.Button(root, "Back", BackLabel, new Vector2(190, 60), AnchorPoint.TopLeft, new Vector2(24, -24), BackToGarage, new Color(0.15f, 0.17f, 0.22f, 0.9f));
+        var panel = StandInUi.At(UIFactory.Sprite(root.transform, "Gauge", "rounded", new Vector2(230, 120), new Color(0.05f, 0.06f, 0.08f, 0.6f), depth: 4), AnchorPoint.BottomRight, new Vector2(-24, 24));
+        panel.pivot = new Vector2(1, 0);
+        speedLabel = StandInUi.At(UIFactory.Label(root.transform, "Speed", "0", 58f, Color.white, 5), AnchorPoint.BottomRight, new Vector2(-92, 62));
+        unitLabel = StandInUi.At(UIFactory.Label(root.transform, "Unit", TheManager.currentSpeedUnit, 22f, new Color(1, 1, 1, 0.7f), 5), AnchorPoint.BottomRight, new Vector2(-92, 34));
+        gearLabel = StandInUi.At(UIFactory.Label(root.transform, "Gear", "1", 44f, StandInUi.Accent, 5), AnchorPoint.BottomRight, new Vector2(-200, 70));
+        UIFactory.Label(root.transform, "Help", "W/S 油门与刹车 · A/D 转向 · 空格 手刹 · Shift 氮气 · C 视角 · Esc 返回车库", 20f, new Color(1, 1, 1, 0.7f), 5, new Vector2(0, -330));
+        UISystem.current.SetBackAction(this, () => { if (!AdScreen.covering) BackToGarage(); });
+    }
+
+    protected override void Update()
+    {
+        var bike = TheManager.vehicleController;
+        if (bike == null || !bike) return;
+        speedLabel.text = SpeedText(bike.speed, TheManager.mileMultiplier);
+        gearLabel.text = GearText(bike);
+    }
+
+    public static string SpeedText(float kmh, float mileMultiplier) => (kmh * mileMultiplier).ToString("n0");
+
+    /// <summary>"R" while backing up, otherwise the gear number from 1.</summary>
+    public static string GearText(BikeController bike) => bike.direction == -1 ? "R" : (bike.currentGear + 1).ToString();
+
+    public void BackToGarage() => SceneLoaderManager.LoadThroughLoader(SceneNames.MainGarage);
+}

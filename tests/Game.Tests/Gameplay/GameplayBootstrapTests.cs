@@ -1,0 +1,164 @@
+using System.Numerics;
+using MotoGarage.Core;
+using MotoGarage.Engine;
+using MotoGarage.Engine.Rendering;
+
+namespace MotoGarage.Game.Tests.Gameplay;
+
+public sealed class GameplayBootstrapTests : IDisposable
+{
+    readonly List<string> _registered = new();
+    BootstrapScene? _scene;
+
+    BootstrapScene Scene(int startPoints = 5, int seed = 12345) => _scene = new BootstrapScene(startPoints, seed);
+
+    public void Dispose()
+    {
+        foreach (var path in _registered) Resources.Unregister(path);
+        _scene?.Dispose();
+    }
+
+    void Starter(string type, int number, int level)
+    {
+        string path = GamePlayManager.EventStarterPath(type, number, level);
+        Resources.Register(path, () => new GameObject($"{type}{number}@{level}"));
+        _registered.Add(path);
+    }
+
+    [Fact]
+    public void The_car_starts_at_one_of_the_first_four_of_five_start_points_never_the_last()
+    {
+        var chosen = new HashSet<int>();
+        for (int seed = 1; seed <= 12; seed++)
+        {
+            using var scene = new BootstrapScene(seed: seed);
+            scene.Start();
+            int index = TheManager.carStartTransform!.GetSiblingIndex();
+            chosen.Add(index);
+            Assert.InRange(index, 0, 3);
+            var at = TheManager.carObject!.transform.position;
+            Assert.True(Vector3.Distance(at, TheManager.carStartTransform.position) < 0.5f, $"car at {at}");
+        }
+        Assert.True(chosen.Count >= 2, "the start point is not random");
+    }
+
+    [Fact]
+    public void With_one_start_point_the_car_starts_there_facing_its_heading()
+    {
+        Scene(startPoints: 1).Start();
+        Assert.Same(_scene!.starts.transform.GetChild(0), TheManager.carStartTransform);
+        var f = TheManager.carObject!.transform.forward;
+        Assert.True(Vector3.Dot(f, Vector3.UnitX) > 0.99f, $"car faces {f}");
+    }
+
+    [Fact]
+    public void A_fresh_player_gets_the_level_zero_starters_and_each_completion_swaps_in_the_next_level()
+    {
+        foreach (var (type, count) in GamePlayManager.EventStarterTypes)
+            for (int n = 0; n < count; n++) Starter(type, n, 0);
+        Starter("TimeTrial", 3, 1);
+        var scene = Scene();
+        scene.store.SetInt("TimeTrialLevel3", 1);
+        scene.store.SetInt("Parkour" + "Level2", 5); // no starter authored for that level
+        scene.Start();
+
+        var placed = scene.eventsParent.transform.children.Select(c => c.gameObject.name.Replace("(Clone)", "")).ToList();
+        Assert.Equal(new[] { "TimeTrial0@0", "TimeTrial1@0", "TimeTrial2@0", "TimeTrial3@1", "TimeTrial4@0", "TimeTrial5@0", "TimeTrial6@0" },
+            placed.Where(n => n.StartsWith("TimeTrial")));
+        Assert.DoesNotContain("Parkour2@0", placed);
+        Assert.Equal(7 + 4 + 10 + 4, placed.Count);
+        Assert.Same(scene.eventsParent, TheManager.currentEventParent);
+    }
+
+    [Fact]
+    public void Without_traffic_the_traffic_system_is_gone_and_no_spawner_rides_along()
+    {
+        var scene = Scene();
+        var gpm = scene.Start();
+        Assert.False(scene.trafficManager);
+        Assert.Null(gpm.trafficSpawnerObject);
+        Assert.DoesNotContain(Descendants(TheManager.carObject!.transform), t => t.gameObject.name.StartsWith("TrafficSpawner"));
+    }
+
+    [Fact]
+    public void With_traffic_the_spawner_rides_on_the_car_and_the_traffic_system_stays()
+    {
+        if (!Resources.Exists(GamePlayManager.TrafficSpawnerPath))
+        {
+            Resources.Register(GamePlayManager.TrafficSpawnerPath, () => new GameObject("TrafficSpawner"));
+            _registered.Add(GamePlayManager.TrafficSpawnerPath);
+        }
+        var scene = Scene();
+        TheManager.trafficMode = true;
+        var gpm = scene.Start();
+        Assert.True(scene.trafficManager);
+        var spawner = gpm.trafficSpawnerObject!;
+        Assert.Same(TheManager.carObject!.transform, spawner.transform.parent);
+        Assert.Equal(Vector3.Zero, spawner.transform.localPosition);
+    }
+
+    [Theory]
+    [InlineData(0, 250f, LightShadows.None, false)]
+    [InlineData(1, 350f, LightShadows.Soft, false)]
+    [InlineData(2, 400f, LightShadows.Soft, true)]
+    public void The_graphics_level_sets_far_clip_sun_shadows_and_the_car_shadow(int level, float far, LightShadows shadows, bool carShadow)
+    {
+        var scene = Scene();
+        scene.store.SetInt("CurrentGraphicsLevel", level);
+        scene.Start();
+        Assert.Equal(far, TheManager.mainGamePlayCam!.farClipPlane);
+        Assert.Equal(far, scene.menu.defaultCameraFar);
+        Assert.Equal(shadows, scene.sun.shadows);
+        Assert.Equal(carShadow, TheManager.carKeeper!.shadowProjector!.activeSelf);
+    }
+
+    [Fact]
+    public void The_scene_is_handed_to_the_free_roam_controller_and_the_detail_areas_start_hidden()
+    {
+        var scene = Scene();
+        var gpm = scene.Start();
+        Assert.Same(scene.menu, TheManager.menuController);
+        Assert.Same(gpm, scene.menu.gpm);
+        Assert.Same(TheManager.mainGamePlayCam!.transform, TheManager.cameraPosition);
+        Assert.Same(TheManager.vehicleController, gpm.vehicleController);
+        Assert.Equal("Gameplay", TheManager.currentScene);
+        Assert.All(scene.detailAreas, a => Assert.False(a.transform.GetChild(0).gameObject.activeSelf));
+        gpm.SetActiveAllDetailAreas(true);
+        Assert.All(scene.detailAreas, a => Assert.True(a.transform.GetChild(0).gameObject.activeSelf));
+    }
+
+    [Fact]
+    public void Starting_at_night_shows_the_night_look_from_the_first_frame_and_dawn_brings_the_day_back()
+    {
+        var scene = Scene();
+        TheManager.theGameHour = 22f;
+        var gpm = scene.Start();
+        Assert.Same(Resources.Load<Texture2D>(GamePlayManager.NightAtlasPath), scene.building.mainTexture);
+        Assert.Equal(GamePlayManager.NightBuildingShader, scene.building.shader.name);
+        Assert.True(scene.nightObject.activeSelf);
+        Assert.Equal(GamePlayManager.NightSunFlare, gpm.directinalLightLensFlare!.brightness);
+        scene.host.Step();
+        Assert.True(gpm.nightTime);
+
+        scene.sky.hour = 8f;
+        scene.host.Step();
+        Assert.False(gpm.nightTime);
+        Assert.Same(Resources.Load<Texture2D>(GamePlayManager.DayAtlasPath), scene.building.mainTexture);
+        Assert.Equal(GamePlayManager.DayBuildingShader, scene.building.shader.name);
+        Assert.False(scene.nightObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_day_start_keeps_night_objects_off_and_the_sun_flare_follows_the_sun()
+    {
+        var scene = Scene();
+        var gpm = scene.Start();
+        scene.host.Step();
+        Assert.False(gpm.nightTime);
+        Assert.False(scene.nightObject.activeSelf);
+        Assert.Equal(GamePlayManager.DaySunFlare, gpm.directinalLightLensFlare!.brightness);
+        Assert.Equal(scene.sun.color, gpm.directinalLightLensFlare.color);
+    }
+
+    static IEnumerable<Transform> Descendants(Transform t) => t.children.SelectMany(c => Descendants(c).Prepend(c));
+}
