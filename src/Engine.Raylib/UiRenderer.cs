@@ -68,9 +68,8 @@ internal sealed class UiRenderer : IDisposable
             RL.Raylib.DrawRectanglePro(dest, origin, c.rotationDegrees, tint);
             return;
         }
-        var uv = c.uv == Vector4.Zero ? new Vector4(0, 0, 1, 1) : c.uv;
-        var src = new RL.Rectangle(uv.X * tex.Width, uv.Y * tex.Height, (uv.Z - uv.X) * tex.Width, (uv.W - uv.Y) * tex.Height);
-        if (flipped) { src.Y = (1f - uv.Y) * tex.Height; src.Height = -src.Height; }
+        var r = TextureRegion.SourceRect(c.uv, tex.Width, tex.Height, flipped);
+        var src = new RL.Rectangle(r.X, r.Y, r.Z, r.W);
         if (c.sliceBorder != Vector4.Zero && !flipped && c.rotationDegrees == 0f)
         {
             DrawNineSlice(tex, src, c.sliceBorder, ScreenRect(c.rect, fit), fit.scale, tint);
