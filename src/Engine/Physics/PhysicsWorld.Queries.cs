@@ -18,8 +18,7 @@ public sealed partial class PhysicsWorld
         var dir = VectorMath.NormalizedOrZero(direction);
         if (dir == Vector3.Zero || !(maxDistance > 0f)) return false;
         float max = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
-        var filter = new QueryFilter(this, layerMask, ignoreBody);
-        if (!_world.DynamicTree.RayCast(origin, dir, max, filter.Accept, null, out var proxy, out var normal, out float lambda)) return false;
+        if (!_world.DynamicTree.RayCast(origin, dir, max, Filter(layerMask, ignoreBody), null, out var proxy, out var normal, out float lambda)) return false;
         hit = new RaycastHit { point = origin + dir * lambda, normal = normal, distance = lambda, collider = OwnerOf(proxy!) };
         return true;
     }
@@ -33,9 +32,8 @@ public sealed partial class PhysicsWorld
         var dir = VectorMath.NormalizedOrZero(direction);
         if (dir == Vector3.Zero || !(maxDistance > 0f) || !(radius > 0f)) return false;
         float max = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
-        var filter = new QueryFilter(this, layerMask, ignoreBody);
         JVector o = origin, d = dir;
-        if (!_world.DynamicTree.SweepCastSphere(radius, o, d, max, filter.Accept, null, out var proxy, out _, out var pointB, out var normal, out float lambda))
+        if (!_world.DynamicTree.SweepCastSphere(radius, o, d, max, Filter(layerMask, ignoreBody).Invoke, null, out var proxy, out _, out var pointB, out var normal, out float lambda))
             return false;
         hit = new RaycastHit { point = pointB, normal = -(Vector3)normal, distance = lambda, collider = OwnerOf(proxy!) };
         return true;
@@ -64,15 +62,24 @@ public sealed partial class PhysicsWorld
         return found.ToArray();
     }
 
-    /// <summary>Accepts a shape for a query: solid, on a wanted layer, not part of the ignored body.</summary>
-    sealed class QueryFilter(PhysicsWorld world, int layerMask, Rigidbody? ignoreBody)
+    // One reusable filter: queries run on the main loop one at a time, and the wheels cast several every step.
+    int _queryMask;
+    Rigidbody? _queryIgnore;
+    DynamicTree.RayCastFilterPre? _queryFilter;
+
+    DynamicTree.RayCastFilterPre Filter(int layerMask, Rigidbody? ignoreBody)
     {
-        public bool Accept(IDynamicTreeProxy proxy)
-        {
-            var c = world.OwnerOf(proxy);
-            if (c == null || c.isTrigger) return false;
-            if (ignoreBody != null && c.attachedRigidbody == ignoreBody) return false;
-            return (layerMask & (1 << c.gameObject.layer)) != 0;
-        }
+        _queryMask = layerMask;
+        _queryIgnore = ignoreBody;
+        return _queryFilter ??= Accept;
+    }
+
+    /// <summary>Accepts a shape for a query: solid, on a wanted layer, not part of the ignored body.</summary>
+    bool Accept(IDynamicTreeProxy proxy)
+    {
+        var c = OwnerOf(proxy);
+        if (c == null || c.isTrigger) return false;
+        if (_queryIgnore != null && c.attachedRigidbody == _queryIgnore) return false;
+        return (_queryMask & (1 << c.gameObject.layer)) != 0;
     }
 }

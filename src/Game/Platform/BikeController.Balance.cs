@@ -80,14 +80,16 @@ public sealed partial class BikeController
         sounds.enginePitch = engineRunning ? engineSoundPitch : 0f;
         sounds.throttle = engineRunning ? Math.Clamp(gasInput, 0f, 1f) : 0f;
         sounds.boosting = boosting;
-        float slide = 0f;
-        foreach (var w in new[] { frontWheel.wheelCollider, rearWheel.wheelCollider })
-            if (w.GetGroundHit(out var hit)) slide = MathF.Max(slide, MathF.Max(MathF.Abs(hit.sidewaysSlip) - 0.2f, MathF.Abs(hit.forwardSlip) - 0.35f));
+        float slide = MathF.Max(Slide(frontWheel.wheelCollider), Slide(rearWheel.wheelCollider));
         sounds.skid = Math.Clamp(slide / 0.5f, 0f, 1f);
         sounds.wind = Math.Clamp(speed / WindFullKmh, 0f, 1f); // the rush of air follows real speed, whatever the bike
     }
 
     const float WindFullKmh = 200f;
+
+    /// <summary>How far past gripping a wheel slides (0 while it grips).</summary>
+    static float Slide(Engine.Physics.WheelCollider w)
+        => w.GetGroundHit(out var hit) ? MathF.Max(MathF.Abs(hit.sidewaysSlip) - 0.2f, MathF.Abs(hit.forwardSlip) - 0.35f) : 0f;
 
     /// <summary>The model and rider lean as a bike must to hold the turn: tan(lean) = speed × yaw rate / g.</summary>
     void UpdateLean(float dt)

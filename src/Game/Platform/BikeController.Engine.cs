@@ -116,12 +116,16 @@ public sealed partial class BikeController
         return Math.Clamp((limit - speed) / (0.03f * MathF.Max(limit, 1f)), 0f, 1f);
     }
 
-    /// <summary>Traction control trims the drive while the rear wheel spins up, and gives it back once it grips.</summary>
+    /// <summary>Traction control steers the drive so the rear wheel slips about as much as it grips best.</summary>
     float TractionControl()
     {
         if (!TCS) { _tractionScale = 1f; return 1f; }
-        bool spinning = rearWheel.wheelCollider.GetGroundHit(out var hit) && hit.forwardSlip > 0.35f;
-        _tractionScale = Math.Clamp(_tractionScale + (spinning ? -0.05f : 0.05f), 0.3f, 1f);
+        var rear = rearWheel.wheelCollider;
+        // Slip is a ratio, so at walking pace a little wheelspin reads large: allow more there.
+        float rolling = MathF.Max(MathF.Abs(Vector3.Dot(_rb.velocity, transform.forward)), 0.5f);
+        float target = rear.forwardFriction.extremumSlip * 0.8f * MathF.Max(1f, 2.5f / rolling);
+        float slip = rear.GetGroundHit(out var hit) ? hit.forwardSlip : 0f;
+        _tractionScale = Math.Clamp(_tractionScale + 0.5f * (target - slip), 0.15f, 1f);
         return _tractionScale;
     }
 

@@ -6,8 +6,8 @@ namespace MotoGarage.Platform;
 
 public sealed partial class BikeController
 {
-    /// <summary>Brake strength to wheel torque (N·m): the performance model's 5000 gives about 1 g of braking.</summary>
-    const float BrakeScale = 0.12f;
+    /// <summary>Brake strength to wheel torque (N·m): the performance model's 5000 asks for more than the tyres hold.</summary>
+    const float BrakeScale = 0.2f;
     const float FrontBrakeShare = 0.6f;
     const float HandbrakeTorque = 3000f;
     const float SteerRate = 160f;
@@ -66,9 +66,13 @@ public sealed partial class BikeController
         rear.brakeTorque = rearBrake;
     }
 
-    /// <summary>Eases a wheel's brake while it skids, so it keeps rolling and steering.</summary>
+    /// <summary>Eases a wheel's brake as it passes the peak of its grip, so it keeps rolling and steering.</summary>
     static float AntiLock(Engine.Physics.WheelCollider wheel)
-        => wheel.GetGroundHit(out var hit) && hit.forwardSlip < -0.15f ? 0.25f : 1f;
+    {
+        if (!wheel.GetGroundHit(out var hit)) return 1f;
+        float peak = wheel.forwardFriction.extremumSlip;
+        return hit.forwardSlip < -peak ? 0.3f : hit.forwardSlip < -peak * 0.7f ? 0.7f : 1f;
+    }
 
     /// <summary>Sideways pull a full-lock turn may ask for, m/s²: about what the tyres can hold.</summary>
     const float FullLockPull = 15f;

@@ -164,12 +164,15 @@ public sealed partial class BikeController : Component
 
     void HoldStill()
     {
-        foreach (var w in new[] { frontWheel.wheelCollider, rearWheel.wheelCollider })
-        {
-            w.motorTorque = 0f;
-            w.brakeTorque = brakeTorque * BrakeScale;
-        }
+        Hold(frontWheel.wheelCollider);
+        Hold(rearWheel.wheelCollider);
         _targetSteer = 0f;
+    }
+
+    void Hold(Engine.Physics.WheelCollider w)
+    {
+        w.motorTorque = 0f;
+        w.brakeTorque = brakeTorque * BrakeScale;
     }
 
     protected override void OnDisable()

@@ -174,4 +174,48 @@ public sealed class BikeControllerTests : BikeBed
         var otherMesh = other.transform.Find("Body")!.gameObject.GetComponentsInChildren<Engine.Rendering.MeshFilter>();
         Assert.DoesNotContain(otherMesh, f => f.sharedMesh!.name.EndsWith("(dented)", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Abs_keeps_the_front_wheel_near_its_best_grip_under_a_full_brake()
+    {
+        var (absSlip, absSpeed) = FullBrake(abs: true);
+        var (plainSlip, plainSpeed) = FullBrake(abs: false);
+        float peak = Bike.frontWheel.wheelCollider.forwardFriction.extremumSlip;
+        Assert.True(absSlip > -peak - 0.05f, $"with ABS {absSlip}");
+        Assert.True(plainSlip < absSlip - 0.05f, $"without {plainSlip}, with {absSlip}");
+        Assert.True(absSpeed < 60f && plainSpeed < 60f, "it brakes either way");
+    }
+
+    (float worstSlip, float speed) FullBrake(bool abs)
+    {
+        Bike.ABS = abs;
+        TestTrackDrills.Place(Bike, Vector3.Zero, 0f, 90f);
+        Bike.brakeInput = 1f;
+        float worst = 0f;
+        for (int i = 0; i < 60; i++)
+        {
+            Host.Step();
+            if (Bike.frontWheel.wheelCollider.GetGroundHit(out var hit)) worst = MathF.Min(worst, hit.forwardSlip);
+        }
+        Bike.brakeInput = 0f;
+        return (worst, Bike.speed);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Traction_control_keeps_the_rear_from_spinning_up_at_launch(bool tcs)
+    {
+        Bike.TCS = tcs;
+        Bike.gasInput = 1f;
+        float worstSlip = 0f;
+        for (int i = 0; i < 120; i++)
+        {
+            Host.Step();
+            // After the first half second: a launch may chirp the tyre before the control catches it.
+            if (i > 30 && Bike.rearWheel.wheelCollider.GetGroundHit(out var hit)) worstSlip = MathF.Max(worstSlip, hit.forwardSlip);
+        }
+        if (tcs) Assert.True(worstSlip < 0.6f, $"slip {worstSlip}");
+        else Assert.True(worstSlip > 0.6f, $"slip {worstSlip}");
+    }
 }
