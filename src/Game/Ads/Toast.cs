@@ -2,12 +2,14 @@ using System.Numerics;
 using MotoGarage.Engine;
 using MotoGarage.Engine.Rendering;
 using MotoGarage.Engine.UI;
+using MotoGarage.Platform.AdNetworks;
 
 namespace MotoGarage.Ads;
 
 /// <summary>
 /// One short message at a time, shown for 2 s of real time (so it also times out while the game is paused) and then
-/// faded out. A new message replaces the text, turns the fade back towards full and restarts the 2 s.
+/// faded out. A new message replaces the text, turns the fade back towards full and restarts the 2 s. The 2 s wait
+/// while a full-window advert covers the game, so a reward paid during a video is still announced after it.
 /// </summary>
 public sealed class Toast : Component
 {
@@ -66,7 +68,7 @@ public sealed class Toast : Component
 
     protected override void Update()
     {
-        if (t <= 0f) return;
+        if (t <= 0f || AdScreen.covering) return;
         t -= Time.unscaledDeltaTime;
         if (t <= 0f) tweenAlpha.PlayReverse();
     }

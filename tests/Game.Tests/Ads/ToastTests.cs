@@ -54,4 +54,20 @@ public sealed class ToastTests
         Assert.True(toast.tweenAlpha.value > halfway);
         Assert.True(toast.visible);
     }
+
+    [Fact]
+    public void A_message_shown_under_a_full_window_advert_waits_for_it_to_close()
+    {
+        using var bed = new AdTestBed(AdTestBed.AlwaysFill);
+        bed.Seconds(1f);
+        bed.ad.ShowRewardVideoAd(rewarded => { if (rewarded) Toast.ins.Show("获得 500 现金"); });
+        bed.PlayOut(); // the reward is paid while the video is still up
+        bed.Seconds(5f);
+        bed.CloseAdvert();
+
+        Assert.True(Toast.ins.visible);
+        Assert.Equal("获得 500 现金", Toast.ins.label.text);
+        bed.Seconds(Toast.ShowSeconds + Toast.FadeSeconds + 0.1f);
+        Assert.False(Toast.ins.visible);
+    }
 }
