@@ -28,7 +28,8 @@ public static class GameApp
     /// <summary>
     /// Runs the game in a window opened by <paramref name="openWindow"/>; without a display (it returns null) the game
     /// starts headless and ends cleanly. Developer options: <c>--scene &lt;name&gt;</c> opens a registered scene instead of the
-    /// launch scene; <c>--screenshot &lt;png&gt;</c> writes frame <c>--frames N</c> (default 30) to that file and quits.
+    /// launch scene; <c>--screenshot &lt;png&gt;</c> writes frame <c>--frames N</c> (default 30) to that file and quits;
+    /// <c>--hour H</c> starts the run at that time of day (0..24) instead of noon.
     /// </summary>
     public static int Main(string[] args, Func<WindowOptions, IGameHost?>? openWindow)
     {
@@ -48,6 +49,7 @@ public static class GameApp
             }
             else
             {
+                HourOption(args);
                 Start(SceneOption(args));
                 host.Run();
             }
@@ -67,6 +69,17 @@ public static class GameApp
             if (scene != null) Log.Warning($"No scene named '{scene}'; opening the launch scene.");
             SceneManager.LoadScene(SceneNames.Launch);
         }
+    }
+
+    /// <summary>A developer's time of day for the run; the garage keeps it instead of choosing noon.</summary>
+    static void HourOption(string[] args)
+    {
+        int i = Array.IndexOf(args, "--hour");
+        if (i < 0 || i + 1 >= args.Length) return;
+        if (!float.TryParse(args[i + 1], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float hour)
+            || !float.IsFinite(hour)) { Log.Warning($"'--hour {args[i + 1]}' is not an hour; riding at noon."); return; }
+        Core.TheManager.theGameHour = ((hour % 24f) + 24f) % 24f;
+        Scenes.StandInGarage.hourSet = true;
     }
 
     static string? SceneOption(string[] args)

@@ -35,7 +35,9 @@ public sealed class FreeroamHud : Component
         speedLabel = StandInUi.At(UIFactory.Label(root.transform, "Speed", "0", 58f, Color.white, 5), AnchorPoint.BottomRight, new Vector2(-92, 62));
         unitLabel = StandInUi.At(UIFactory.Label(root.transform, "Unit", TheManager.currentSpeedUnit, 22f, new Color(1, 1, 1, 0.7f), 5), AnchorPoint.BottomRight, new Vector2(-92, 34));
         gearLabel = StandInUi.At(UIFactory.Label(root.transform, "Gear", "1", 44f, StandInUi.Accent, 5), AnchorPoint.BottomRight, new Vector2(-200, 70));
-        UIFactory.Label(root.transform, "Help", "W/S 油门与刹车 · A/D 转向 · 空格 手刹 · Shift 氮气 · C 视角 · Esc 返回车库", 20f, new Color(1, 1, 1, 0.7f), 5, new Vector2(0, -330));
+        // On a dark strip: the help line crosses white road markings.
+        UIFactory.Sprite(root.transform, "HelpStrip", "rounded", new Vector2(640, 34), new Color(0.05f, 0.06f, 0.08f, 0.55f), 4, new Vector2(0, -330));
+        UIFactory.Label(root.transform, "Help", "W/S 油门与刹车 · A/D 转向 · 空格 手刹 · Shift 氮气 · C 视角 · Esc 返回车库", 20f, new Color(1, 1, 1, 0.85f), 5, new Vector2(0, -330));
         UISystem.current.SetBackAction(this, () => { if (!AdScreen.covering) BackToGarage(); });
     }
 
