@@ -20,7 +20,10 @@ public sealed partial class PhysicsWorld
     void UpdateTriggers()
     {
         _insideNow.Clear();
-        foreach (var t in TriggerColliders()) CollectOverlaps(t);
+        // Static triggers (most of them: pickups, zones, event starters) are found from the few moving bodies;
+        // triggers that move with a body look around themselves.
+        foreach (var rb in _bodies) FindStaticTriggers(rb);
+        foreach (var rb in _bodies) foreach (var c in rb.colliders) if (c.isTrigger) CollectOverlaps(c);
 
         foreach (var (key, other) in _insideNow)
             if (!_inside.ContainsKey(key)) SendTrigger(key.trigger, other, enter: true);
@@ -30,14 +33,27 @@ public sealed partial class PhysicsWorld
         foreach (var (key, other) in _insideNow) _inside[key] = other;
     }
 
-    readonly List<Collider> _triggerScratch = new();
-
-    List<Collider> TriggerColliders()
+    /// <summary>The static triggers a body's solid shapes reach into.</summary>
+    void FindStaticTriggers(Rigidbody rb)
     {
-        _triggerScratch.Clear();
-        foreach (var c in _staticColliders) if (c.isTrigger) _triggerScratch.Add(c);
-        foreach (var rb in _bodies) foreach (var c in rb.colliders) if (c.isTrigger) _triggerScratch.Add(c);
-        return _triggerScratch;
+        foreach (var own in rb.colliders)
+        {
+            if (own.isTrigger) continue;
+            foreach (var shape in own.shapes)
+            {
+                _candidates.Clear();
+                var box = shape.WorldBoundingBox;
+                _world.DynamicTree.Query(_candidates, box);
+                foreach (var proxy in _candidates)
+                {
+                    var trigger = OwnerOf(proxy);
+                    if (trigger == null || !trigger.isTrigger || trigger.attachedRigidbody != null || !trigger.live) continue;
+                    if (_insideNow.ContainsKey((trigger, rb))) continue;
+                    if (Ignores(trigger, own) || !Overlaps((RigidBodyShape)proxy, shape)) continue;
+                    _insideNow[(trigger, rb)] = own;
+                }
+            }
+        }
     }
 
     void CollectOverlaps(Collider trigger)
