@@ -18,6 +18,11 @@ public static class WindowFps
         using var host = RaylibHost.Open(new WindowOptions { title = "MotoGarage benchmark", targetFrameRate = 0 });
         if (host == null) { Console.WriteLine($"{label}: skipped, no display (run under xvfb-run)."); return; }
         Log.ToConsole = false;
+        // --render-scale 0.75 measures the lower graphics levels.
+        var args = Environment.GetCommandLineArgs();
+        int at = Array.IndexOf(args, "--render-scale");
+        if (at >= 0 && at + 1 < args.Length && float.TryParse(args[at + 1], System.Globalization.CultureInfo.InvariantCulture, out var scale))
+            Engine.Rendering.QualitySettings.renderScale = scale;
         buildScene();
 
         var frame = new Timings(label + " frame");
@@ -43,7 +48,7 @@ public static class WindowFps
         process.Refresh();
         double cpuPerFrame = (process.TotalProcessorTime - cpuStart).TotalMilliseconds / MeasuredFrames;
         double fps = 1000.0 / frame.Mean;
-        Console.WriteLine($"{label,-28} {fps,7:0.0} fps at {Screen.width} x {Screen.height}, {host.Renderer.drawCalls} draw calls, " +
+        Console.WriteLine($"{label,-28} {fps,7:0.0} fps at {Screen.width} x {Screen.height} (3D at {Engine.Rendering.QualitySettings.renderScale:0.##}), {host.Renderer.drawCalls} draw calls, " +
                           $"{host.Renderer.staticBatchCount} static batches  goal >= {goalFps} fps: {(fps >= goalFps ? "met" : "MISSED")}");
         // Processor time over all threads (the software rasteriser's included): steadier than wall time on a busy machine.
         Console.WriteLine($"{label + " processor time",-28} {cpuPerFrame:0.0} ms per frame over all threads");

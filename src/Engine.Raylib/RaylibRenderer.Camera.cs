@@ -28,6 +28,19 @@ public sealed partial class RaylibRenderer
             BlurInto(scene.Texture, w, h, blur, target);
             return;
         }
+        float scale = QualitySettings.renderScale;
+        if (target == null && scale < 0.999f)
+        {
+            // Fewer pixels to shade, stretched back over the window.
+            int sw = Math.Max(1, (int)(w * scale)), sh = Math.Max(1, (int)(h * scale));
+            var small = Scratch(sw, sh, 3);
+            RL.Raylib.BeginTextureMode(small);
+            DrawScene(cam, registry, sw, sh);
+            RL.Raylib.EndTextureMode();
+            RL.Raylib.DrawTexturePro(small.Texture, new RL.Rectangle(0, 0, sw, -sh), new RL.Rectangle(0, 0, w, h), Vector2.Zero, 0, RL.Color.White);
+            drawCalls++;
+            return;
+        }
         if (target is { } t) RL.Raylib.BeginTextureMode(t);
         DrawScene(cam, registry, w, h);
         if (target != null) RL.Raylib.EndTextureMode();
@@ -177,7 +190,9 @@ public sealed partial class RaylibRenderer
         bool flipped = false;
         RL.Texture2D tex = m.mainTexture is { } t && _textures.Sample(t, _frame, out flipped) is { } gpuTex ? gpuTex : s.defaultTexture;
         s.SetTexture(tex);
-        s.Set("surface", new Vector4(m.GetFloat("_Glossiness"), m.GetFloat("_Metallic"), 0, flipped ? 1 : 0));
+        // Self-illuminated shaders (lit windows at night) glow with their own texture.
+        float selfLit = m.shader.name.Contains("Self-Illumin", StringComparison.OrdinalIgnoreCase) ? 1f : 0f;
+        s.Set("surface", new Vector4(m.GetFloat("_Glossiness"), m.GetFloat("_Metallic"), selfLit, flipped ? 1 : 0));
         var emission = Vector3.Zero;
         if (m.HasProperty("_Intensity"))
         {

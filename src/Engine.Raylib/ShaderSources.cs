@@ -47,7 +47,7 @@ internal static class ShaderSources
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec4 baseColor;
-        uniform vec4 surface;          // glossiness, metallic, unused, texture stored bottom-up (1)
+        uniform vec4 surface;          // glossiness, metallic, self-illumination, texture stored bottom-up (1)
         uniform vec3 emission;
         uniform vec3 viewPos;
         uniform vec3 sunDir;           // towards the sun
@@ -138,7 +138,7 @@ internal static class ShaderSources
             }
         #endif
 
-            color += emission;
+            color += emission + albedo.rgb * surface.z;
         #ifdef FOG
             float d = length(viewPos - fragPos);
             float f = fogParams.w < 0.5 ? clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.01), 0.0, 1.0)

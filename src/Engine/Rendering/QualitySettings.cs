@@ -1,0 +1,15 @@
+namespace MotoGarage.Engine.Rendering;
+
+/// <summary>Picture quality of the running game, for the graphics level the player picks.</summary>
+public static class QualitySettings
+{
+    static QualityData D => Runtime.Current.GetOrCreateService(() => new QualityData());
+
+    /// <summary>
+    /// Share of the window's resolution the 3D view is drawn at (0.5..1), then stretched to the window; the interface
+    /// stays sharp. Below 1 it trades sharpness for frame rate on the software rasteriser.
+    /// </summary>
+    public static float renderScale { get => D.renderScale; set => D.renderScale = Math.Clamp(value, 0.5f, 1f); }
+
+    sealed class QualityData { public float renderScale = 1f; }
+}
