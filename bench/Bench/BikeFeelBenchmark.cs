@@ -13,7 +13,10 @@ public sealed class BikeFeelBenchmark : IBenchmark
 
     public void Run()
     {
-        GameContent.RegisterAll();
+        // Only the bikes: the full content starts rendering music on a worker, which would run beside the measurement.
+        Content.Materials.CarMaterials.Register();
+        Content.Wheels.WheelContent.Register();
+        Content.Cars.CarContent.Register();
         TheManager.currentCarID = TestTrackScene.StarterCarID;
 
         Drill("0-100 and top speed", (host, bike) =>

@@ -17,7 +17,10 @@ public sealed class PhysicsStepBenchmark : IBenchmark
 
     public void Run()
     {
-        GameContent.RegisterAll();
+        // Only the bikes: the full content starts rendering music on a worker, which would run beside the measurement.
+        Content.Materials.CarMaterials.Register();
+        Content.Wheels.WheelContent.Register();
+        Content.Cars.CarContent.Register();
         TheManager.currentCarID = TestTrackScene.StarterCarID;
         using var host = new HeadlessHost(frameSeconds: 0.02f);
         Time.fixedDeltaTime = 0.02f;

@@ -108,25 +108,23 @@ public sealed partial class PhysicsWorld
 
     [Flags] enum Hook { Enter = 1, Stay = 2, Exit = 4 }
 
-    static readonly Dictionary<Type, Hook> Overrides = new();
+    // Read on every contact of every step: a plain map, filled from the main loop only (no lock).
+    readonly Dictionary<Type, Hook> _overrides = new();
 
-    static bool Listens(GameObject target, Hook kind)
+    bool Listens(GameObject target, Hook kind)
     {
         foreach (var c in target.Components) if ((HooksOf(c.GetType()) & kind) != 0) return true;
         return false;
     }
 
-    static Hook HooksOf(Type t)
+    Hook HooksOf(Type t)
     {
-        lock (Overrides)
-        {
-            if (Overrides.TryGetValue(t, out var h)) return h;
-            h = 0;
-            if (Declared(t, nameof(Component.OnCollisionEnter))) h |= Hook.Enter;
-            if (Declared(t, nameof(Component.OnCollisionStay))) h |= Hook.Stay;
-            if (Declared(t, nameof(Component.OnCollisionExit))) h |= Hook.Exit;
-            return Overrides[t] = h;
-        }
+        if (_overrides.TryGetValue(t, out var h)) return h;
+        h = 0;
+        if (Declared(t, nameof(Component.OnCollisionEnter))) h |= Hook.Enter;
+        if (Declared(t, nameof(Component.OnCollisionStay))) h |= Hook.Stay;
+        if (Declared(t, nameof(Component.OnCollisionExit))) h |= Hook.Exit;
+        return _overrides[t] = h;
         static bool Declared(Type t, string name)
             => t.GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public)?.DeclaringType != typeof(Component);
     }
