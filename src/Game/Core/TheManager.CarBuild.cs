@@ -43,6 +43,8 @@ public static partial class TheManager
     {
         GetMaterials();
         GetCurrentCarValues(true);
+        // A stored id that named no car was just repaired; its brake lights are the repaired car's.
+        brakeLightMat ??= Mat("BrakeLightMaterials/" + currentCarID);
         SetPartColors();
         InstantiateChaseCamera();
         InstantiateCarModel(startPosition);

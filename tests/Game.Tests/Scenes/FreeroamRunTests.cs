@@ -1,0 +1,41 @@
+using System.Numerics;
+using MotoGarage.Core;
+using MotoGarage.Engine;
+using MotoGarage.Engine.Input;
+using MotoGarage.Platform.AdNetworks;
+using MotoGarage.Scenes;
+
+namespace MotoGarage.Game.Tests.Scenes;
+
+public sealed class FreeroamRunTests
+{
+    [Fact]
+    public void A_night_ride_with_traffic_reaches_the_lit_city_through_the_loader_and_the_bike_rides()
+    {
+        using var bed = new GameRunBed();
+        StandInGarage.hourSet = true;
+        TheManager.theGameHour = 22f;
+        bed.StepUntilScene(SceneNames.MainGarage, 30f);
+        bed.host.StepSeconds(2f);
+        bed.host.Input.PointerDown(StandInUi.WindowCentre(bed.Garage().trafficDriveButton));
+        bed.StepUntilScene(SceneNames.Freeroam);
+
+        Assert.True(TheManager.trafficMode);
+        Assert.Equal(new[] { SceneNames.SceneLoader, SceneNames.Freeroam }, bed.sceneNames.TakeLast(2));
+        var gpm = GameObject.FindObjectOfType<GamePlayManager>()!;
+        Assert.True(gpm.nightTime);
+        Assert.Equal(GamePlayManager.NightBuildingShader, gpm.mainBuildingMaterial!.shader.name);
+        Assert.All(gpm.nightObjects, o => Assert.True(o.activeSelf));
+        var bike = TheManager.carObject!;
+        var from = bike.transform.position;
+        bed.host.Input.Hold(KeyCode.W, 2f);
+        bed.host.StepSeconds(2.5f);
+        Assert.True(Vector3.Distance(from, bike.transform.position) > 5f);
+        Assert.NotEqual("0", GameObject.FindObjectOfType<FreeroamHud>()!.speedLabel.text);
+
+        bed.host.Input.Hold(KeyCode.Escape, 0.1f);
+        bed.StepUntilScene(SceneNames.MainGarage);
+        var faults = bed.host.Errors.Where(e => !e.Contains(SimulatedAdNetwork.NoFillMessage)).ToList();
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+}
