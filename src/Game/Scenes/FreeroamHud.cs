@@ -46,13 +46,17 @@ public sealed class FreeroamHud : Component
         var bike = TheManager.vehicleController;
         if (bike == null || !bike) return;
         speedLabel.text = SpeedText(bike.speed, TheManager.mileMultiplier);
-        gearLabel.text = GearText(bike);
+        gearLabel.text = GearText(bike.direction, bike.speed, bike.currentGear);
     }
 
-    public static string SpeedText(float kmh, float mileMultiplier) => (kmh * mileMultiplier).ToString("n0");
+    public static string SpeedText(float kmh, float mileMultiplier) => NumberText.N0(kmh * mileMultiplier);
+
+    /// <summary>Backing up is slow; a fast slide that points the bike against its travel is no reverse gear.</summary>
+    const float ReverseShownBelowKmh = 20f;
 
     /// <summary>"R" while backing up, otherwise the gear number from 1.</summary>
-    public static string GearText(BikeController bike) => bike.direction == -1 ? "R" : (bike.currentGear + 1).ToString();
+    public static string GearText(int direction, float kmh, int gear) =>
+        direction == -1 && kmh < ReverseShownBelowKmh ? "R" : (gear + 1).ToString();
 
     public void BackToGarage() => SceneLoaderManager.LoadThroughLoader(SceneNames.MainGarage);
 }
