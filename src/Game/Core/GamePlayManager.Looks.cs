@@ -13,10 +13,14 @@ public partial class GamePlayManager
     /// <summary>Far clip of the gameplay camera per graphics level (low, medium, high).</summary>
     public static float FarClipFor(int level) => level switch { <= 0 => 250f, 1 => 350f, _ => 400f };
 
-    /// <summary>Far clip, sun shadows and the car's blob shadow for a level; returns the far clip.</summary>
+    /// <summary>Share of the window's resolution the city is drawn at: the low level trades sharpness for frame rate.</summary>
+    public static float RenderScaleFor(int level) => level <= 0 ? 0.75f : 1f;
+
+    /// <summary>Far clip, sun shadows, the car's blob shadow and the render scale for a level; returns the far clip.</summary>
     float ApplyGraphicsLevel(int level)
     {
         float far = FarClipFor(level);
+        QualitySettings.renderScale = RenderScaleFor(level);
         if (TheManager.mainGamePlayCam != null) TheManager.mainGamePlayCam.farClipPlane = far;
         if (directionalLight != null) directionalLight.shadows = level <= 0 ? LightShadows.None : LightShadows.Soft;
         if (TheManager.carKeeper?.shadowProjector is { } shadow && shadow) shadow.SetActive(level >= 2);

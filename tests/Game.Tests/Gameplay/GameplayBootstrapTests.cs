@@ -98,10 +98,10 @@ public sealed class GameplayBootstrapTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, 250f, LightShadows.None, false)]
-    [InlineData(1, 350f, LightShadows.Soft, false)]
-    [InlineData(2, 400f, LightShadows.Soft, true)]
-    public void The_graphics_level_sets_far_clip_sun_shadows_and_the_car_shadow(int level, float far, LightShadows shadows, bool carShadow)
+    [InlineData(0, 250f, LightShadows.None, false, 0.75f)]
+    [InlineData(1, 350f, LightShadows.Soft, false, 1f)]
+    [InlineData(2, 400f, LightShadows.Soft, true, 1f)]
+    public void The_graphics_level_sets_far_clip_sun_shadows_the_car_shadow_and_render_scale(int level, float far, LightShadows shadows, bool carShadow, float renderScale)
     {
         var scene = Scene();
         scene.store.SetInt("CurrentGraphicsLevel", level);
@@ -110,6 +110,7 @@ public sealed class GameplayBootstrapTests : IDisposable
         Assert.Equal(far, scene.menu.defaultCameraFar);
         Assert.Equal(shadows, scene.sun.shadows);
         Assert.Equal(carShadow, TheManager.carKeeper!.shadowProjector!.activeSelf);
+        Assert.Equal(renderScale, QualitySettings.renderScale);
     }
 
     [Fact]
