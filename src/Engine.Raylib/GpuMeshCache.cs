@@ -26,7 +26,13 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         return gpu;
     }
 
-    /// <summary>Frees meshes unused for a while; <paramref name="now"/> frees this one at once (a replaced batch).</summary>
+    /// <summary>Marks an uploaded mesh as still wanted although it was not drawn this frame.</summary>
+    public void Touch(Mesh mesh, int frame)
+    {
+        if (_meshes.TryGetValue(mesh, out var gpu)) gpu.lastUsedFrame = frame;
+    }
+
+    /// <summary>Frees this mesh's GPU copy at once (a replaced batch).</summary>
     public void Forget(Mesh mesh)
     {
         if (_meshes.Remove(mesh, out var gpu)) gpu.Unload();

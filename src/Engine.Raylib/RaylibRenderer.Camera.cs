@@ -120,7 +120,7 @@ public sealed partial class RaylibRenderer
             if ((cam.cullingMask & (1 << batch.layer)) == 0) continue;
             var b = batch.bounds;
             float radius = b.extents.Length();
-            if (!frustum.Intersects(b.center, radius)) continue;
+            if (!frustum.Intersects(b.center, radius)) { _meshes.Touch(batch.mesh, _frame); continue; }
             var item = new DrawItem(batch.mesh, batch.material, Matrix4x4.Identity, batch.layer, b.center, radius, Vector3.DistanceSquared(b.center, camPos));
             (IsTransparent(batch.material) ? _transparent : _opaque).Add(item);
         }
@@ -128,13 +128,14 @@ public sealed partial class RaylibRenderer
         {
             if (StaticBatcher.Batches(r)) continue;
             if ((cam.cullingMask & (1 << r.gameObject.layer)) == 0) continue;
-            var mesh = r.GetComponent<MeshFilter>()?.sharedMesh;
+            var mesh = r.drawnMesh;
             var mat = r.sharedMaterial;
             if (mesh == null || mat == null || mesh.vertices.Length == 0) continue;
             var world = r.transform.localToWorldMatrix;
             var centre = Vector3.Transform(mesh.bounds.center, world);
             float radius = mesh.bounds.extents.Length() * MaxScale(world);
-            if (!frustum.Intersects(centre, radius)) continue;
+            // Keep the GPU copy of live meshes that are only off screen for now.
+            if (!frustum.Intersects(centre, radius)) { _meshes.Touch(mesh, _frame); continue; }
             var item = new DrawItem(mesh, mat, world, r.gameObject.layer, centre, radius, Vector3.DistanceSquared(centre, camPos));
             (IsTransparent(mat) ? _transparent : _opaque).Add(item);
         }

@@ -23,7 +23,7 @@ public sealed class StaticBatcher
 
     /// <summary>True when the renderer is drawn through a batch rather than on its own.</summary>
     public static bool Batches(MeshRenderer r)
-        => r.isStatic && r.sharedMaterial != null && r.GetComponent<MeshFilter>()?.sharedMesh is { } m && m.vertices.Length > 0;
+        => r.isStatic && r.sharedMaterial != null && r.drawnMesh is { } m && m.vertices.Length > 0;
 
     /// <summary>Brings the batches in line with the static renderers given (the ones enabled this frame).</summary>
     public void Update(IEnumerable<MeshRenderer> renderers)
@@ -60,7 +60,7 @@ public sealed class StaticBatcher
         var h = new HashCode();
         foreach (var r in list)
         {
-            var mesh = r.GetComponent<MeshFilter>()!.sharedMesh!;
+            var mesh = r.drawnMesh!;
             h.Add(RuntimeHelpers.GetHashCode(r));
             h.Add(RuntimeHelpers.GetHashCode(mesh));
             h.Add(mesh.version);
@@ -72,7 +72,7 @@ public sealed class StaticBatcher
     static StaticBatch Build(StaticBatchKey key, List<MeshRenderer> list)
     {
         var builder = new MeshAssembler();
-        foreach (var r in list) builder.Add(r.GetComponent<MeshFilter>()!.sharedMesh!, r.transform.localToWorldMatrix);
+        foreach (var r in list) builder.Add(r.drawnMesh!, r.transform.localToWorldMatrix);
         var mesh = builder.ToMesh($"static {key.material.name} ({key.cellX},{key.cellZ})");
         return new StaticBatch(key, mesh, mesh.bounds, list.Count);
     }

@@ -39,7 +39,19 @@ public sealed class MeshRenderer : Component
     /// <summary>Static geometry never moves; the backend may merge it with other static geometry of the same material.</summary>
     public bool isStatic { get; set; }
 
-    protected internal override void OnCloned(Component original) => _ownsFirst = false;
+    MeshFilter? _filter;
+
+    /// <summary>The mesh this renderer draws: its object's <see cref="MeshFilter"/> mesh (the filter is looked up once).</summary>
+    public Mesh? drawnMesh
+    {
+        get
+        {
+            if (_filter == null || _filter.destroyed || _filter.gameObject != gameObject) _filter = GetComponent<MeshFilter>();
+            return _filter?.sharedMesh;
+        }
+    }
+
+    protected internal override void OnCloned(Component original) { _ownsFirst = false; _filter = null; }
     protected internal override void OnEnable() => RenderRegistry.Current.Add(this);
     protected internal override void OnDisable() => RenderRegistry.Current.Remove(this);
 }
