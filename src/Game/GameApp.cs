@@ -33,6 +33,11 @@ public static class GameApp
     /// </summary>
     public static int Main(string[] args, Func<WindowOptions, IGameHost?>? openWindow)
     {
+        if (args.Contains("--help") || args.Contains("-h"))
+        {
+            Console.WriteLine(Usage);
+            return 0;
+        }
         using var storage = UserStorage.Open();
         Storage = storage;
         StoreRecoveredFrom = storage.RecoveredFrom;
@@ -58,6 +63,19 @@ public static class GameApp
         Storage = null;
         return 0;
     }
+
+    /// <summary>What <c>--help</c> prints: the developer options and the scenes <c>--scene</c> can open.</summary>
+    public static string Usage => string.Join(Environment.NewLine,
+        "MotoGarage [options]",
+        "  --scene <name>        open a scene instead of the launch screen: " + string.Join(", ", DeveloperScenes),
+        "  --screenshot <png>    write a frame to this file and quit",
+        "  --frames <n>          the frame --screenshot writes (default 30)",
+        "  --help, -h            print this and quit",
+        "Saved data and the log live in the folder named by MOTOGARAGE_DATA_DIR when it is set.");
+
+    /// <summary>The scenes worth opening directly while developing.</summary>
+    public static readonly IReadOnlyList<string> DeveloperScenes = new[]
+        { SceneNames.MainGarage, SceneNames.Freeroam, TestTrackScene.Name, ShowcaseScene.Name, Ads.AdTest.SceneName };
 
     static void Start(string? scene)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MotoGarage.Core;
 using MotoGarage.Engine;
 using MotoGarage.Engine.Rendering;
 using MotoGarage.Engine.Input;
@@ -121,6 +122,7 @@ public sealed class ShowcaseMenu : Component
 
     protected override void Update()
     {
+        if (BackPressed()) { SceneLoaderManager.LoadThroughLoader(SceneNames.MainGarage); return; }
         var list = Runtime.Current.GetOrCreateService(() => new UiDrawList());
         var fit = UiScreenFit.Of(list.virtualSize, Runtime.Current.Input.screenSize);
         var p = fit.ToVirtual(Input.mousePosition);
@@ -140,6 +142,9 @@ public sealed class ShowcaseMenu : Component
         list.Clear();
         ShowcaseUi.Draw(list, this, _buttonFlash > 0f);
     }
+
+    // The showcase has no interface root for the toolkit's back action, so it reads the back keys itself.
+    static bool BackPressed() => Input.GetKeyDown(KeyCode.Escape) || Input.GetButtonDown(GamepadButton.Start) || Input.GetButtonDown(GamepadButton.East);
 
     static bool Inside(Vector4 r, Vector2 p) => p.X >= r.X && p.X <= r.X + r.Z && p.Y >= r.Y && p.Y <= r.Y + r.W;
     static Vector4 Grow(Vector4 r, float by) => new(r.X - by, r.Y - by, r.Z + by * 2, r.W + by * 2);

@@ -42,7 +42,11 @@ public sealed class StandInFreeroam : Component
         backButton = StandInUi.Button(root, "Back", BackLabel, new Vector2(190, 60), AnchorPoint.TopLeft, new Vector2(24, -24), BackToGarage, new Color(0.15f, 0.17f, 0.22f, 0.9f));
         speedLabel = StandInUi.At(UIFactory.Label(root.transform, "Speed", "", 44f, depth: 5), AnchorPoint.TopRight, new Vector2(-40, -30));
         speedLabel.pivot = new Vector2(1, 1);
-        UIFactory.Label(root.transform, "Help", "W/S 油门与刹车 · A/D 转向 · Esc 返回车库", 22f, new Color(1, 1, 1, 0.75f), 5, new Vector2(0, -320));
+        speedLabel.effect = LabelEffect.Shadow;
+        // An outline keeps the small help line readable over white crossings and pale pavements.
+        var help = UIFactory.Label(root.transform, "Help", "W/S 油门与刹车 · A/D 转向 · Esc 返回车库", 22f, new Color(1, 1, 1, 0.9f), 5, new Vector2(0, -320));
+        help.effect = LabelEffect.Outline;
+        help.effectDistance = new Vector2(1.5f, -1.5f);
         UISystem.current.SetBackAction(this, () => { if (!AdScreen.covering) BackToGarage(); });
     }
 

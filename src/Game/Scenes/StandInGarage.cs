@@ -45,9 +45,12 @@ public sealed class StandInGarage : Component
     void BuildInterface()
     {
         var root = UIFactory.Root("GarageUI");
-        StandInUi.At(UIFactory.Label(root.transform, "Title", "车库 · " + TheManager.currentCarID, 40f, depth: 5), AnchorPoint.TopLeft, new Vector2(40, -40)).pivot = new Vector2(0, 1);
+        var title = StandInUi.At(UIFactory.Label(root.transform, "Title", "车库 · " + TheManager.currentCarID, 40f, depth: 5), AnchorPoint.TopLeft, new Vector2(40, -40));
+        title.pivot = new Vector2(0, 1);
         cashLabel = StandInUi.At(UIFactory.Label(root.transform, "Cash", "", 30f, depth: 5), AnchorPoint.TopLeft, new Vector2(40, -96));
         cashLabel.pivot = new Vector2(0, 1);
+        // Wide windows put the sky behind these white labels.
+        title.effect = cashLabel.effect = LabelEffect.Shadow;
         freeDriveButton = StandInUi.Button(root, "FreeDrive", FreeDriveLabel, new Vector2(230, 76), AnchorPoint.Bottom, new Vector2(-130, 50), () => Drive(false));
         trafficDriveButton = StandInUi.Button(root, "TrafficDrive", TrafficDriveLabel, new Vector2(230, 76), AnchorPoint.Bottom, new Vector2(130, 50), () => Drive(true));
         videoCashButton = StandInUi.Button(root, "VideoCash", VideoCashLabel, new Vector2(280, 64), AnchorPoint.Right, new Vector2(-40, 0), WatchForCash, new Engine.Rendering.Color(0.2f, 0.55f, 0.3f, 1f));
