@@ -20,6 +20,8 @@ public sealed class TimeOfDaySky : Component
 
     /// <summary>The directional light that plays the sun by day and the moon by night.</summary>
     public Light? sun;
+    /// <summary>The camera whose background and far plane the sky matches; null follows the main camera.</summary>
+    public Camera? targetCamera;
     /// <summary>Fog closes in at this share of the main camera's far plane, so the far plane never shows an edge.</summary>
     public float fogEndShare = 0.96f;
     /// <summary>The look applied at the last frame.</summary>
@@ -38,6 +40,6 @@ public sealed class TimeOfDaySky : Component
             sun.intensity = look.lightIntensity;
             sun.transform.rotation = VectorMath.LookRotation(look.lightDirection, MathF.Abs(look.lightDirection.Y) > 0.99f ? VectorMath.Forward : VectorMath.Up);
         }
-        SkyRendering.Apply(look, Camera.main, fogEndShare);
+        SkyRendering.Apply(look, sun, targetCamera != null ? targetCamera : Camera.main, fogEndShare);
     }
 }

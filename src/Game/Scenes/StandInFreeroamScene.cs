@@ -16,9 +16,12 @@ public static class StandInFreeroamScene
     {
         var map = CityBuilder.Build(MapLayouts.Freeroam);
         if (map.todSky != null) { map.todSky.hour = TheManager.theGameHour; map.todSky.Apply(); }
+        MapLook.Apply(map, map.todSky?.isNight ?? false);
         var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         camera.farClipPlane = 400f;
         camera.transform.position = new Vector3(0f, 2.2f, -6f);
+        if (TheManager.trafficMode) EngineObject.Instantiate(Resources.Load<GameObject>(MapContent.TrafficSpawnerPath)!, camera.transform);
+        else if (map.trafficManager != null) EngineObject.Destroy(map.trafficManager);
         var controller = new GameObject("Freeroam");
         controller.AddComponent<StandInFreeroam>();
         controller.AddComponent<FeedAd>();

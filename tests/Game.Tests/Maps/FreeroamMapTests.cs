@@ -98,7 +98,7 @@ public sealed class FreeroamMapTests : IDisposable
         var renderers = _map.cityParent!.GetComponentsInChildren<MeshRenderer>();
         Assert.InRange(renderers.Length, 5, 120);
         int materials = renderers.Select(r => r.sharedMaterial).Distinct().Count();
-        Assert.InRange(materials, 4, 14);
+        Assert.InRange(materials, 4, 16);
     }
 
     [Fact]

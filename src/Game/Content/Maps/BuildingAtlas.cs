@@ -33,7 +33,7 @@ public static class BuildingAtlas
             int ox = tile % Grid * TilePixels, oy = tile / Grid * TilePixels;
             for (int y = 0; y < TilePixels; y++)
                 for (int x = 0; x < TilePixels; x++)
-                    tex.SetPixel(ox + x, oy + y, PixelOf(tile, x, y, night));
+                    tex.SetPixel(ox + x, oy + y, PixelOf(tile, x, y, night).WithAlpha(1f));
         }
         tex.Apply();
         return tex;

@@ -57,6 +57,7 @@ public sealed partial class CityBuilder
         BuildStreetLights();
         BuildRamps();
         BuildOuterSidewalks();
+        BuildTraffic(root);
 
         _city.Emit(Child(city, "CityGeometry"), "");
         var details = Child(city, "CityDetailsParent");
@@ -65,6 +66,7 @@ public sealed partial class CityBuilder
         var night = Child(city, "CityNightLights");
         night.gameObject.tag = NightTag;
         _night.Emit(night, "");
+        _objects.nightObjects = new[] { night.gameObject };
 
         BuildGround(root);
         BuildOffroad(root);

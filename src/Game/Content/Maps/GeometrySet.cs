@@ -12,14 +12,17 @@ public sealed class GeometrySet
 {
     readonly Dictionary<(Material material, int cx, int cz), MeshBuffer> _buffers = new();
 
-    public GeometrySet(float chunkSize = 200f) { this.chunkSize = chunkSize; }
+    /// <param name="chunkSize">Side of a chunk, metres.</param>
+    /// <param name="origin">Where chunk 0 starts on both axes: the default splits a 630 m city into 3 × 3 chunks.</param>
+    public GeometrySet(float chunkSize = 210f, float origin = -315f) { this.chunkSize = chunkSize; this.origin = origin; }
 
     public float chunkSize { get; }
+    public float origin { get; }
 
     /// <summary>The buffer for geometry of <paramref name="material"/> near <paramref name="at"/>.</summary>
     public MeshBuffer For(Material material, Vector3 at)
     {
-        var key = (material, (int)MathF.Floor(at.X / chunkSize), (int)MathF.Floor(at.Z / chunkSize));
+        var key = (material, (int)MathF.Floor((at.X - origin) / chunkSize), (int)MathF.Floor((at.Z - origin) / chunkSize));
         if (!_buffers.TryGetValue(key, out var buffer)) _buffers[key] = buffer = new MeshBuffer();
         return buffer;
     }

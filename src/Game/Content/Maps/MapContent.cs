@@ -1,13 +1,29 @@
 using MotoGarage.Engine;
+using MotoGarage.Platform.Traffic;
 
 namespace MotoGarage.Content.Maps;
 
-/// <summary>Registers the free-roam map's resources: the building atlases by day and night.</summary>
+/// <summary>
+/// Registers the free-roam map's resources: the building atlases by day and night, the cash-pickup set, the traffic
+/// spawner the bootstrap attaches to the car, and the off-road district for scenes that create it on demand.
+/// </summary>
 public static class MapContent
 {
+    public const string CashParentsPath = "CashParents/0", TrafficSpawnerPath = "Misc/TrafficSpawner", OffroadParentPath = "Misc/OffroadParent";
+
     public static void Register()
     {
         Resources.Register(MapMaterials.DayAtlasPath, BuildingAtlas.Day);
         Resources.Register(MapMaterials.NightAtlasPath, BuildingAtlas.Night);
+        Resources.Register(CashParentsPath, () => CashPickupSet.Build(MapLayouts.Freeroam));
+        Resources.Register(TrafficSpawnerPath, () => new GameObject("TrafficSpawner", typeof(TrafficSpawner)));
+        Resources.Register(OffroadParentPath, () => OffroadDistrict(MapLayouts.Freeroam));
+    }
+
+    static GameObject OffroadDistrict(MapLayout layout)
+    {
+        var root = new GameObject("OffroadParent");
+        OffroadTerrain.Build(layout.Offroad, new MapMaterials(layout).dirt, layout.Seed).transform.SetParent(root.transform, false);
+        return root;
     }
 }

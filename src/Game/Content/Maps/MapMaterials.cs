@@ -24,14 +24,13 @@ public sealed class MapMaterials
     public MapMaterials(MapLayout layout)
     {
         building = new Material(BuildingDayShader) { name = "MainBuilding", mainTexture = Resources.Load<Texture2D>(DayAtlasPath) };
-        road = Lit("Road", RoadTexture(layout), 0.15f);
-        pavement = Lit("Pavement", PavementTexture.Value, 0.1f);
+        road = Lit("Road", RoadTexture(layout), 0f);
+        pavement = Lit("Pavement", PavementTexture.Value, 0f);
         grass = Lit("Grass", GrassTexture.Value, 0f);
         dirt = Lit("Dirt", DirtTexture.Value, 0f);
-        plaza = Lit("Plaza", PlazaTexture.Value, 0.1f);
-        ramp = Lit("Ramp", RampTexture.Value, 0.2f);
+        plaza = Lit("Plaza", PlazaTexture.Value, 0f);
+        ramp = Lit("Ramp", RampTexture.Value, 0f);
         props = new Material("Standard") { name = "Props" };
-        props.SetFloat("_Glossiness", 0.3f);
         nightGlow = new Material("Unlit/Color") { name = "NightGlow" };
         lightPool = new Material("Unlit/Transparent") { name = "LightPool", mainTexture = GlowTexture.Value, renderQueue = 3000 };
     }
@@ -60,6 +59,7 @@ public sealed class MapMaterials
         }
     }
 
+    /// <summary>City surfaces stay matte: the renderer shades matte pixels without highlights, and a district is mostly those.</summary>
     static Material Lit(string name, Texture2D texture, float gloss)
     {
         var m = new Material("Standard") { name = name, mainTexture = texture };

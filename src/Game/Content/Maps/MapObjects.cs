@@ -23,4 +23,6 @@ public sealed class MapObjects : Component
     public TimeOfDaySky? todSky;
     public TimeOfDayTime? todTime;
     public Material? mainBuildingMaterial;
+    /// <summary>Objects shown only at night (tagged "no"): lamp glows and light pools.</summary>
+    public GameObject[] nightObjects = Array.Empty<GameObject>();
 }

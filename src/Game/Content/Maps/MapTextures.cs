@@ -27,7 +27,7 @@ public static class MapTextures
                     float across = (x - half + 0.5f) / (size * (CrossingRegionEnd - RoadRegionEnd)) * roadWidth;
                     if (across > 0.4f && across < roadWidth - 0.4f && across % 1f < 0.5f) c = Paint(c, x, y);
                 }
-                t.SetPixel(x, y, c);
+                t.SetPixel(x, y, c.WithAlpha(1f));
             }
         t.Apply();
         return t;
@@ -37,7 +37,7 @@ public static class MapTextures
     {
         float n = Noise2D.Fractal(x / 8f, y / 8f, 64, 3);
         float speck = Noise2D.Hash(x, y, 9);
-        float v = 0.2f + n * 0.07f + (speck > 0.96f ? 0.06f : 0f);
+        float v = 0.2f + n * 0.05f + (speck > 0.97f ? 0.035f : 0f);
         return new Color(v, v, v * 1.03f);
     }
 
@@ -64,7 +64,7 @@ public static class MapTextures
     {
         int tx = x / 38, ty = y / 38;
         float n = Noise2D.Fractal(x / 6f, y / 6f, 42, 5);
-        float v = 0.6f + Noise2D.Hash(tx, ty, 2) * 0.06f + n * 0.08f;
+        float v = 0.4f + Noise2D.Hash(tx, ty, 2) * 0.05f + n * 0.07f;
         if (x % 38 < 2 || y % 38 < 2) v *= 0.7f;
         return new Color(v, v * 0.98f, v * 0.95f);
     });

@@ -1,0 +1,76 @@
+using System.Numerics;
+using MotoGarage.Content;
+using MotoGarage.Content.Maps;
+using MotoGarage.Engine;
+using MotoGarage.Engine.Rendering;
+using MotoGarage.Platform.Traffic;
+
+namespace MotoGarage.Bench;
+
+/// <summary>
+/// A rider's run through the free-roam city for the city benchmarks: the map, traffic around a spawner that rides a
+/// loop of streets at 54 km/h, and a chase camera behind it.
+/// </summary>
+public sealed class CityRide : Component
+{
+    static readonly Vector3[] Loop =
+    {
+        new(5.25f, 0, -305.25f), new(5.25f, 0, 194.75f), new(194.75f, 0, 194.75f), new(194.75f, 0, -94.75f),
+        new(-105.25f, 0, -94.75f), new(-105.25f, 0, -305.25f),
+    };
+
+    public float speed = 15f;
+    public Camera? cam;
+    float _travelled;
+
+    /// <summary>Builds the city, the traffic spawner and the camera; the hour picks day or night.</summary>
+    public static CityRide Start(float hour, bool traffic)
+    {
+        GameContent.RegisterAll();
+        var map = CityBuilder.Build(MapLayouts.Freeroam);
+        map.todSky!.hour = hour;
+        map.todSky.Apply();
+        MapLook.Apply(map, map.todSky.isNight);
+        var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        camera.farClipPlane = float.TryParse(Environment.GetEnvironmentVariable("CITY_FAR"), out var far) ? far : 400f;
+        var rider = new GameObject("Rider");
+        if (traffic) rider.AddComponent<TrafficSpawner>();
+        else EngineObject.Destroy(map.trafficManager!);
+        var ride = rider.AddComponent<CityRide>();
+        ride.cam = camera;
+        if (float.TryParse(Environment.GetEnvironmentVariable("CITY_SPEED"), out var speed)) ride.speed = speed;
+        ride.Place();
+        var meshes = map.GetComponentsInChildren<MeshFilter>(includeInactive: true).Select(f => f.sharedMesh!).ToList();
+        Console.WriteLine($"map: {meshes.Count} meshes, {meshes.Sum(m => m.vertices.Length):n0} vertices, {meshes.Sum(m => m.triangles.Length / 3):n0} triangles");
+        return ride;
+    }
+
+    protected override void Update()
+    {
+        _travelled += speed * Time.deltaTime;
+        Place();
+    }
+
+    void Place()
+    {
+        var (p, d) = At(_travelled);
+        transform.position = p;
+        if (cam == null) return;
+        cam.transform.position = p - d * 6f + new Vector3(0f, 2.4f, 0f);
+        cam.transform.LookAt(p + d * 10f + new Vector3(0f, 1f, 0f));
+    }
+
+    static (Vector3 position, Vector3 heading) At(float distance)
+    {
+        float total = 0f;
+        for (int i = 0; i < Loop.Length; i++) total += Vector3.Distance(Loop[i], Loop[(i + 1) % Loop.Length]);
+        distance %= total;
+        for (int i = 0; ; i = (i + 1) % Loop.Length)
+        {
+            var a = Loop[i]; var b = Loop[(i + 1) % Loop.Length];
+            float len = Vector3.Distance(a, b);
+            if (distance <= len) return (a + (b - a) * (distance / len), Vector3.Normalize(b - a));
+            distance -= len;
+        }
+    }
+}
