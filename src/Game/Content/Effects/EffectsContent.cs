@@ -6,9 +6,13 @@ using MotoGarage.Platform;
 
 namespace MotoGarage.Content.Effects;
 
-/// <summary>The pieces the car assembly fits to the driven bike: its chase camera, headlight, dust and skid-mark material.</summary>
+/// <summary>
+/// The pieces fitted to the driven bike: its chase camera, headlight, dust, skid-mark material, and the booster a
+/// boost pad hands it.
+/// </summary>
 public static class EffectsContent
 {
+    public const string SpeedBoosterPath = "Misc/SpeedBooster";
     static readonly Lazy<Texture2D> Puff = new(MapTextures.Glow);
 
     public static void Register()
@@ -16,6 +20,7 @@ public static class EffectsContent
         Resources.Register(TheManager.ChaseCameraPath, () => ChaseCamera.Create().gameObject);
         Resources.Register(TheManager.HeadLightPath, HeadLight);
         Resources.Register(TheManager.OffroadParticlesPath, OffroadParticles);
+        Resources.Register(SpeedBoosterPath, () => new GameObject("SpeedBooster", typeof(SpeedBooster)));
         Resources.Register(TheManager.SkidMatPath, () => new Material("Unlit/Transparent")
         {
             name = "SkidMat", color = new Color(0.05f, 0.05f, 0.05f, 0.7f), renderQueue = 2900,
