@@ -1,8 +1,10 @@
 using System.Numerics;
 using MotoGarage.Ads;
 using MotoGarage.Content.Maps;
+using MotoGarage.Content.Sounds;
 using MotoGarage.Core;
 using MotoGarage.Engine;
+using MotoGarage.Engine.Prefs;
 using MotoGarage.Engine.Rendering;
 using MotoGarage.Freeroam;
 
@@ -20,6 +22,7 @@ public static class FreeroamScene
         var bootstrap = new GameObject("GamePlayManager").AddComponent<GamePlayManager>();
         Author(bootstrap, map, menu);
         controller.AddComponent<FreeroamHud>();
+        MusicPlayer.Create(null, "Audios/FreeroamMusic", PlayerPrefs.GetFloat(TheManager.PlayerKey(PrefKeys.AudioVolume), 1f));
     }
 
     /// <summary>Hands the bootstrap the map's objects, as a scene author would.</summary>
