@@ -34,7 +34,9 @@ public sealed class PhysicsStepBenchmark : IBenchmark
         Build();
         var bike = TestTrackScene.SpawnBike(new Vector3(0, 0, -400), 0f);
         bike.gasInput = 0.6f;
-        host.StepSeconds(3f); // warm up the JIT and settle the boxes
+        // Warm up: the JIT keeps promoting hot methods for several seconds (a cold Jitter step costs twice a warm one).
+        BareJitter();
+        host.StepSeconds(10f);
         measuring = true;
         for (int i = 0; i < 1500; i++)
         {

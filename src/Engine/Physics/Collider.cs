@@ -41,6 +41,7 @@ public abstract class Collider : Component
     internal Jitter2.Dynamics.RigidBody? staticBody;
     internal PhysicsWorld? world;
     internal int physicsId, syncedVersion = -1;
+    internal bool countedAsStaticTrigger;
 
     /// <summary>
     /// Builds the collision shapes in this collider's own space, with the object's scale applied
@@ -60,7 +61,7 @@ public abstract class Collider : Component
     protected internal override void OnCloned(Component original)
     {
         // The copy gets its own shapes when it is enabled; nothing physical is shared with the original.
-        attachedRigidbody = null; staticBody = null; world = null;
+        attachedRigidbody = null; staticBody = null; world = null; countedAsStaticTrigger = false;
         shapes.Clear();
     }
 

@@ -22,7 +22,7 @@ public sealed partial class PhysicsWorld
         _insideNow.Clear();
         // Static triggers (most of them: pickups, zones, event starters) are found from the few moving bodies;
         // triggers that move with a body look around themselves.
-        foreach (var rb in _bodies) FindStaticTriggers(rb);
+        if (HasStaticTriggers()) foreach (var rb in _bodies) FindStaticTriggers(rb);
         foreach (var rb in _bodies) foreach (var c in rb.colliders) if (c.isTrigger) CollectOverlaps(c);
 
         foreach (var (key, other) in _insideNow)
@@ -32,6 +32,10 @@ public sealed partial class PhysicsWorld
         _inside.Clear();
         foreach (var (key, other) in _insideNow) _inside[key] = other;
     }
+
+    int _staticTriggers;
+
+    bool HasStaticTriggers() => _staticTriggers > 0;
 
     /// <summary>The static triggers a body's solid shapes reach into.</summary>
     void FindStaticTriggers(Rigidbody rb)

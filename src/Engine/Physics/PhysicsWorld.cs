@@ -153,6 +153,7 @@ public sealed partial class PhysicsWorld
         UnregisterShapes(c);
         if (c.staticBody != null)
         {
+            if (c.countedAsStaticTrigger) { _staticTriggers--; c.countedAsStaticTrigger = false; }
             _world.Remove(c.staticBody);
             c.staticBody = null;
             _staticColliders.Remove(c);
@@ -185,6 +186,7 @@ public sealed partial class PhysicsWorld
         c.shapes.AddRange(shapes);
         RegisterShapes(c);
         _staticColliders.Add(c);
+        if (c.isTrigger) { _staticTriggers++; c.countedAsStaticTrigger = true; }
     }
 
     void RebuildBody(Rigidbody rb)
