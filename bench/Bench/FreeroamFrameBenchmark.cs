@@ -34,12 +34,17 @@ public sealed class FreeroamFrameBenchmark : IBenchmark
             SceneManager.LoadScene(SceneNames.Freeroam);
             host.Step();
             Console.WriteLine($"  traffic {(traffic ? "on " : "off")}: scene build and first frame {build.Elapsed.TotalMilliseconds:F0} ms");
-            host.Input.Hold(KeyCode.W, 40f);
-            host.StepSeconds(2f); // warm up the JIT, get the bike going
+            host.StepSeconds(2f); // warm up the JIT
             var frames = new Timings(traffic ? "frame, traffic on" : "frame, traffic off");
-            for (int i = 0; i < 1200; i++) frames.Measure(() => host.Step());
+            // Throttle in bursts: the bike rolls at town speeds and stays among the streets and their traffic.
+            for (int i = 0; i < 1200; i++)
+            {
+                if (i % 120 == 0) host.Input.Hold(KeyCode.W, 0.7f);
+                frames.Measure(() => host.Step());
+            }
             frames.Print(goalMs: 2);
-            Console.WriteLine($"  bike at {TheManager.vehicleController!.speed:F0} km/h after {host.Runtime.Clock.time:F0} s");
+            int cars = GameObject.FindObjectOfType<Platform.Traffic.TrafficManager>()?.vehicles.Count ?? 0;
+            Console.WriteLine($"  bike at {TheManager.vehicleController!.speed:F0} km/h, {cars} traffic vehicles");
         }
         TheManager.trafficMode = false;
     }
