@@ -8,7 +8,7 @@ namespace MotoGarage.Bench;
 /// <summary>
 /// Frames per second of the free-roam city in a window, riding a loop of streets with traffic, frame rate uncapped.
 /// CITY_HOUR sets the hour (default 12), CITY_TRAFFIC=0 turns traffic off, CITY_SPEED the riding speed in m/s (0 stands
-/// still), CITY_FAR the far clip, CITY_W and CITY_H the window size, CITY_SHOT=&lt;png&gt; saves the last frame.
+/// still), CITY_FAR the far clip, CITY_W and CITY_H the window size, CITY_VIEW="x,z,yaw" a fixed view, CITY_SHOT=&lt;png&gt; saves the last frame.
 /// </summary>
 public sealed class CityFpsBenchmark : IBenchmark
 {

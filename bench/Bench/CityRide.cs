@@ -54,10 +54,20 @@ public sealed class CityRide : Component
     void Place()
     {
         var (p, d) = At(_travelled);
+        if (ParseView(Environment.GetEnvironmentVariable("CITY_VIEW")) is { } view) (p, d) = view;
         transform.position = p;
         if (cam == null) return;
         cam.transform.position = p - d * 6f + new Vector3(0f, 2.4f, 0f);
         cam.transform.LookAt(p + d * 10f + new Vector3(0f, 1f, 0f));
+    }
+
+    /// <summary>A fixed view "x,z,yaw" (rider position and heading in degrees) instead of the ride.</summary>
+    static (Vector3, Vector3)? ParseView(string? text)
+    {
+        var parts = text?.Split(',');
+        if (parts is not { Length: 3 } || !float.TryParse(parts[0], out var x) || !float.TryParse(parts[1], out var z) || !float.TryParse(parts[2], out var yaw)) return null;
+        float r = yaw * MathF.PI / 180f;
+        return (new Vector3(x, 0f, z), new Vector3(MathF.Sin(r), 0f, MathF.Cos(r)));
     }
 
     static (Vector3 position, Vector3 heading) At(float distance)
