@@ -43,13 +43,13 @@ public sealed class TrafficSimulationTests : IDisposable
             foreach (var v in _traffic.vehicles)
             {
                 var p = v.body.transform.position;
-                Assert.True(_grid.OnRoad(p.X, p.Z), $"a {v.spec.kind} left the road at {p}");
+                Assert.True(_grid.OnRoad(p.X, p.Z), $"a {v.type.kind} left the road at {p}");
                 Assert.True(Vector3.Distance(p, _rider.transform.position) <= _traffic.despawnRadius + 1f);
                 if (v.lane is { } lane)
                 {
                     // Right of its heading lies away from the centre line: it drives on the right.
                     var centre = Vector3.Dot(lane.direction, Vector3.UnitZ) is > 0.5f or < -0.5f ? new Vector3(NearestStreet(p.X), 0, p.Z) : new Vector3(p.X, 0, NearestStreet(p.Z));
-                    Assert.True(Vector3.Dot(p - centre, StreetGrid.RightOf(lane.direction)) > 0.5f, $"a {v.spec.kind} drives on the left at {p}");
+                    Assert.True(Vector3.Dot(p - centre, StreetGrid.RightOf(lane.direction)) > 0.5f, $"a {v.type.kind} drives on the left at {p}");
                 }
             }
         });
@@ -72,14 +72,14 @@ public sealed class TrafficSimulationTests : IDisposable
                 {
                     entries++;
                     Assert.True(SignalPhase.Red != TrafficSignalTiming.PhaseAt(lane.axis, _traffic.signalClock),
-                        $"a {v.spec.kind} entered on red at {_traffic.signalClock:0.00} s, {lane.stopLine - v.distance - v.length / 2:0.00} m before the line at {v.speed:0.0} m/s");
+                        $"a {v.type.kind} entered on red at {_traffic.signalClock:0.00} s, {lane.stopLine - v.distance - v.length / 2:0.00} m before the line at {v.speed:0.0} m/s");
                 }
                 committed[v] = v.committed;
                 foreach (var o in _traffic.vehicles)
                 {
                     if (o == v || o.path != v.path) continue;
                     float gap = MathF.Abs(o.distance - v.distance) - (o.length + v.length) / 2f;
-                    Assert.True(gap > 0.3f, $"a {v.spec.kind} and a {o.spec.kind} overlap on one lane (gap {gap:0.00} m)");
+                    Assert.True(gap > 0.3f, $"a {v.type.kind} and a {o.type.kind} overlap on one lane (gap {gap:0.00} m)");
                 }
             }
         });
@@ -92,7 +92,7 @@ public sealed class TrafficSimulationTests : IDisposable
         _traffic.maxVehicles = 0;
         _host.Step();
         var lane = _traffic.graph.lanes.First(l => l.direction.Z > 0.9f && MathF.Abs(l.start.X - 5.25f) < 0.01f && l.start.Z < -60f && l.start.Z > -100f);
-        var car = _traffic.SpawnAt(lane, 8f, TrafficVehicleSpec.Of(TrafficVehicleKind.Car));
+        var car = _traffic.SpawnAt(lane, 8f, TrafficVehicleType.Of(TrafficVehicleKind.Car));
         _rider.transform.position = lane.PointAt(50f);
         Run(15f, () => { });
         float gap = 50f - car.distance - car.length / 2f;

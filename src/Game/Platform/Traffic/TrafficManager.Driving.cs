@@ -23,7 +23,7 @@ public sealed partial class TrafficManager
             float gap = MathF.Min(GapToLeader(v, out float leaderSpeed), GapToPlayer(v, player));
             float stop = GapToStopLine(v);
             if (stop < gap) { gap = stop; leaderSpeed = 0f; }
-            float a = Acceleration(v.speed, v.spec.cruiseSpeed, v.spec.acceleration, gap, leaderSpeed);
+            float a = Acceleration(v.speed, v.type.cruiseSpeed, v.type.acceleration, gap, leaderSpeed);
             v.speed = MathF.Max(0f, v.speed + a * dt);
             Advance(v, v.speed * dt);
             Place(v);

@@ -49,17 +49,17 @@ public sealed partial class TrafficManager
         if (d < minRadius || d > spawnRadiusMax || d < PlayerClearance) return false;
         foreach (var other in _active)
             if (other.path == lane && MathF.Abs(other.distance - s) < LaneClearance) return false;
-        SpawnAt(lane, s, TrafficVehicleSpec.Pick((float)_rng.NextDouble()));
+        SpawnAt(lane, s, TrafficVehicleType.Pick((float)_rng.NextDouble()));
         return true;
     }
 
-    /// <summary>Puts a vehicle of <paramref name="spec"/> on <paramref name="lane"/> at <paramref name="s"/> metres.</summary>
-    internal TrafficVehicle SpawnAt(TrafficLane lane, float s, TrafficVehicleSpec spec)
+    /// <summary>Puts a vehicle of <paramref name="type"/> on <paramref name="lane"/> at <paramref name="s"/> metres.</summary>
+    internal TrafficVehicle SpawnAt(TrafficLane lane, float s, TrafficVehicleType type)
     {
-        var v = Take(spec);
+        var v = Take(type);
         v.path = lane;
         v.distance = s;
-        v.speed = spec.cruiseSpeed * 0.8f;
+        v.speed = type.cruiseSpeed * 0.8f;
         v.next = null;
         v.committed = false;
         Place(v);
@@ -69,19 +69,19 @@ public sealed partial class TrafficManager
         return v;
     }
 
-    /// <summary>A vehicle from the pool dressed as <paramref name="spec"/>, or a new one.</summary>
-    TrafficVehicle Take(TrafficVehicleSpec spec)
+    /// <summary>A vehicle from the pool dressed as <paramref name="type"/>, or a new one.</summary>
+    TrafficVehicle Take(TrafficVehicleType type)
     {
         TrafficVehicle v;
         if (_pool.Count > 0) { v = _pool[^1]; _pool.RemoveAt(_pool.Count - 1); }
         else v = Create();
         int paint = _rng.Next(TrafficVehicleModels.Paints.Length);
-        v.spec = spec;
-        v.body.GetComponent<MeshFilter>()!.sharedMesh = TrafficVehicleModels.Body(spec.kind, paint);
-        v.lights.GetComponent<MeshFilter>()!.sharedMesh = TrafficVehicleModels.Lamps(spec.kind);
+        v.type = type;
+        v.body.GetComponent<MeshFilter>()!.sharedMesh = TrafficVehicleModels.Body(type.kind, paint);
+        v.lights.GetComponent<MeshFilter>()!.sharedMesh = TrafficVehicleModels.Lamps(type.kind);
         var box = v.body.GetComponent<BoxCollider>()!;
-        box.size = spec.size;
-        box.center = new Vector3(0f, spec.size.Y / 2f, 0f);
+        box.size = type.size;
+        box.center = new Vector3(0f, type.size.Y / 2f, 0f);
         return v;
     }
 

@@ -14,7 +14,7 @@ public sealed class TrafficVehicle
     public GameObject body { get; }
     /// <summary>Head and tail lamps drawn bright at night.</summary>
     public GameObject lights { get; }
-    public TrafficVehicleSpec spec { get; internal set; } = TrafficVehicleSpec.All[0];
+    public TrafficVehicleType type { get; internal set; } = TrafficVehicleType.All[0];
     public ITrafficPath path { get; internal set; } = null!;
     /// <summary>Metres along <see cref="path"/> of the vehicle's centre.</summary>
     public float distance { get; internal set; }
@@ -23,7 +23,7 @@ public sealed class TrafficVehicle
     public TrafficConnection? next { get; internal set; }
     /// <summary>Set once the vehicle is allowed past the stop line of its lane; it then clears the junction.</summary>
     public bool committed { get; internal set; }
-    public float length => spec.size.Z;
+    public float length => type.size.Z;
     public Vector3 position => path.PointAt(distance);
     public Vector3 heading => path.DirectionAt(distance);
 

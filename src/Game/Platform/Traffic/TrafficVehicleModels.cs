@@ -60,7 +60,7 @@ public static class TrafficVehicleModels
         {
             if (LampMeshes.TryGetValue(kind, out var mesh)) return mesh;
             var b = new MeshBuilder();
-            var size = TrafficVehicleSpec.Of(kind).size;
+            var size = TrafficVehicleType.Of(kind).size;
             float front = size.Z / 2f + 0.02f, y = kind switch { TrafficVehicleKind.Bike => 0.95f, TrafficVehicleKind.Bus => 0.7f, TrafficVehicleKind.Van => 0.8f, _ => 0.66f };
             if (kind == TrafficVehicleKind.Bike) LampPair(b, 0f, y, front, 0.14f);
             else { LampPair(b, size.X / 2f - 0.3f, y, front, 0.2f); LampPair(b, -(size.X / 2f - 0.3f), y, front, 0.2f); }
