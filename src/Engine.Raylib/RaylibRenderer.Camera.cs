@@ -141,7 +141,7 @@ public sealed partial class RaylibRenderer
         }
 
         // Distance to the nearest point of the bounds, so a big floor under everything comes last.
-        _opaque.Sort((a, b) => Near(a).CompareTo(Near(b)));
+        _opaque.Sort(FrontToBack);
         // Blending reads back every pixel in the software rasteriser; opaque geometry does not need it.
         RL.Rlgl.DisableColorBlend();
         foreach (var item in _opaque) Draw(item, frame);
@@ -155,6 +155,13 @@ public sealed partial class RaylibRenderer
     }
 
     static float Near(in DrawItem d) => MathF.Max(0f, MathF.Sqrt(d.dist) - d.radius);
+
+    /// <summary>Nearest first; among things the camera stands inside (floors, a street), the smaller first.</summary>
+    static int FrontToBack(DrawItem a, DrawItem b)
+    {
+        int byNear = Near(a).CompareTo(Near(b));
+        return byNear != 0 ? byNear : a.radius.CompareTo(b.radius);
+    }
 
     void Draw(in DrawItem d, FrameLights frame)
         => DrawMesh(d.mesh, d.mat, d.world, frame.ProjectorMask(d.layer, d.centre, d.radius), frame.LightMask(d.centre, d.radius));
