@@ -25,13 +25,17 @@ public sealed partial class PhysicsWorld
         if (HasStaticTriggers()) foreach (var rb in _bodies) FindStaticTriggers(rb);
         foreach (var rb in _bodies) foreach (var c in rb.colliders) if (c.isTrigger) CollectOverlaps(c);
 
-        foreach (var (key, other) in _insideNow)
-            if (!_inside.ContainsKey(key)) SendTrigger(key.trigger, other, enter: true);
-        foreach (var (key, other) in _inside)
-            if (!_insideNow.ContainsKey(key) && key.trigger.live && other.live) SendTrigger(key.trigger, other, enter: false);
+        // Work out every change first: the notified code may destroy colliders, which edits these tables.
+        _enters.Clear(); _exits.Clear();
+        foreach (var (key, other) in _insideNow) if (!_inside.ContainsKey(key)) _enters.Add((key.trigger, other));
+        foreach (var (key, other) in _inside) if (!_insideNow.ContainsKey(key)) _exits.Add((key.trigger, other));
         _inside.Clear();
         foreach (var (key, other) in _insideNow) _inside[key] = other;
+        foreach (var (trigger, other) in _enters) if (trigger.live && other.live) SendTrigger(trigger, other, enter: true);
+        foreach (var (trigger, other) in _exits) if (trigger.live && other.live) SendTrigger(trigger, other, enter: false);
     }
+
+    readonly List<(Collider trigger, Collider other)> _enters = new(), _exits = new();
 
     int _staticTriggers;
 

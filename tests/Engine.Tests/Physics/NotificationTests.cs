@@ -93,4 +93,28 @@ public sealed class NotificationTests : PhysicsFixture
         Assert.Equal(1, ears.Count("tenter:Ground"));
         Assert.True(sensor.position.Y < -1f, "a trigger does not collide");
     }
+
+    sealed class SelfRemoving : Component
+    {
+        public bool onExit;
+        protected internal override void OnTriggerEnter(Collider other) { if (!onExit) DestroyImmediate(gameObject); }
+        protected internal override void OnTriggerExit(Collider other) { if (onExit) DestroyImmediate(gameObject); }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_trigger_that_removes_itself_when_notified_breaks_nothing_and_the_others_still_report(bool onExit)
+    {
+        var car = Body(Vector3.Zero, gravity: false, name: "Car");
+        var ears = car.gameObject.AddComponent<Listener>();
+        Trigger(new Vector3(0, 0, 3), new Vector3(3, 3, 1), "item").gameObject.AddComponent<SelfRemoving>().onExit = onExit;
+        Trigger(new Vector3(0, 0, 3), new Vector3(3, 3, 1), "diamond");
+        car.velocity = new Vector3(0, 0, 5);
+        Seconds(2f);
+        Assert.Empty(Host.Errors);
+        Assert.Contains("tenter:Trigger:diamond", ears.Events);
+        Assert.Contains("tenter:Trigger:item", ears.Events);
+        Assert.Equal(onExit ? 2 : 1, ears.Count("texit:Trigger"));
+    }
 }
