@@ -3,7 +3,10 @@ using EngineInput = MotoGarage.Engine.Input.Input;
 
 namespace MotoGarage.Core;
 
-/// <summary>Tilt steering: the sideways tilt of the device, scaled by the player's sensitivity.</summary>
+/// <summary>
+/// Tilt steering: the sideways tilt of the device, scaled by the player's sensitivity. Keys and the stick steer over
+/// it, so a machine without a tilt sensor still rides.
+/// </summary>
 public sealed class AccelerometerInputSetter : Component
 {
     /// <summary>Steering per g of sideways tilt; 0.8 when the setting was never changed.</summary>
@@ -13,7 +16,8 @@ public sealed class AccelerometerInputSetter : Component
 
     protected override void Update()
     {
-        if (TheManager.liveVehicleController is { } controller)
-            controller.steerInput = EngineInput.acceleration.X * sensitivity;
+        if (TheManager.liveVehicleController is not { } controller) return;
+        float keys = DrivingKeys.steer;
+        controller.steerInput = keys != 0f ? keys : EngineInput.acceleration.X * sensitivity;
     }
 }

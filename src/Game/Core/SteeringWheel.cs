@@ -60,8 +60,9 @@ public sealed class SteeringWheel : Component, IPressHandler, IDragHandler, IDra
     /// <summary>A release lets go too, so a tap without a drag never leaves the wheel held and turned.</summary>
     public void OnPress(bool pressed)
     {
-        if (pressed) Press(UISystem.current.lastTouchPosition);
-        else DragEnd();
+        if (!pressed) { DragEnd(); return; }
+        FindCentre();
+        Press(UISystem.current.lastTouchPosition);
     }
 
     public void OnDrag(Vector2 delta) => Drag(UISystem.current.lastTouchPosition);
@@ -71,6 +72,12 @@ public sealed class SteeringWheel : Component, IPressHandler, IDragHandler, IDra
     protected override void Start()
     {
         wheelRect = transform;
+        FindCentre();
+    }
+
+    /// <summary>Where the wheel sits on screen; looked up again on each grab, as the layout moves it with the window.</summary>
+    void FindCentre()
+    {
         var root = UIRoot.Of(transform);
         if (root != null) wheelCenter = root.WorldToScreenPoint(transform.position);
     }

@@ -10,7 +10,7 @@ namespace MotoGarage.Scenes;
 
 /// <summary>
 /// The map's small head-up display until the full free-roam interface lands: speed, gear, a way back to the garage,
-/// and the riding controls on the player's bike.
+/// and the on-screen riding controls, which also carry the keyboard and gamepad.
 /// </summary>
 public sealed class FreeroamHud : Component
 {
@@ -18,23 +18,29 @@ public sealed class FreeroamHud : Component
 
     public UIButton backButton = null!;
     public UILabel speedLabel = null!, unitLabel = null!, gearLabel = null!;
+    public DrivingControlsHud controls = null!;
 
     protected override void Start()
     {
         BuildInterface();
         if (TheManager.carObject is { } car && car && car.GetComponent<TestTrackRider>() == null)
-            car.AddComponent<TestTrackRider>().rig = TheManager.vehicleCamera;
+        {
+            var rider = car.AddComponent<TestTrackRider>();
+            rider.rig = TheManager.vehicleCamera;
+            rider.onScreenControls = true;
+        }
     }
 
     void BuildInterface()
     {
         var root = UIFactory.Root("FreeroamUI");
         backButton = StandInUi.Button(root, "Back", BackLabel, new Vector2(190, 60), AnchorPoint.TopLeft, new Vector2(24, -24), BackToGarage, new Color(0.15f, 0.17f, 0.22f, 0.9f));
-        var panel = StandInUi.At(UIFactory.Sprite(root.transform, "Gauge", "rounded", new Vector2(230, 120), new Color(0.05f, 0.06f, 0.08f, 0.6f), depth: 4), AnchorPoint.BottomRight, new Vector2(-24, 24));
-        panel.pivot = new Vector2(1, 0);
-        speedLabel = StandInUi.At(UIFactory.Label(root.transform, "Speed", "0", 58f, Color.white, 5), AnchorPoint.BottomRight, new Vector2(-92, 62));
-        unitLabel = StandInUi.At(UIFactory.Label(root.transform, "Unit", TheManager.currentSpeedUnit, 22f, new Color(1, 1, 1, 0.7f), 5), AnchorPoint.BottomRight, new Vector2(-92, 34));
-        gearLabel = StandInUi.At(UIFactory.Label(root.transform, "Gear", "1", 44f, StandInUi.Accent, 5), AnchorPoint.BottomRight, new Vector2(-200, 70));
+        // Under the back button: the bottom corners hold the pedals and the steering, the top middle and right the adverts.
+        var panel = StandInUi.At(UIFactory.Sprite(root.transform, "Gauge", "rounded", new Vector2(230, 110), new Color(0.05f, 0.06f, 0.08f, 0.6f), depth: 4), AnchorPoint.TopLeft, new Vector2(24, -100));
+        gearLabel = UIFactory.Label(panel.transform, "Gear", "1", 44f, StandInUi.Accent, 5, new Vector2(-72, 0));
+        speedLabel = UIFactory.Label(panel.transform, "Speed", "0", 58f, Color.white, 5, new Vector2(30, 10));
+        unitLabel = UIFactory.Label(panel.transform, "Unit", TheManager.currentSpeedUnit, 22f, new Color(1, 1, 1, 0.7f), 5, new Vector2(30, -36));
+        controls = DrivingControlsHud.Create(root);
         // On a dark strip: the help line crosses white road markings.
         UIFactory.Sprite(root.transform, "HelpStrip", "rounded", new Vector2(640, 34), new Color(0.05f, 0.06f, 0.08f, 0.55f), 4, new Vector2(0, -330));
         UIFactory.Label(root.transform, "Help", "W/S 油门与刹车 · A/D 转向 · 空格 手刹 · Shift 氮气 · C 视角 · Esc 返回车库", 20f, new Color(1, 1, 1, 0.85f), 5, new Vector2(0, -330));

@@ -14,6 +14,8 @@ namespace MotoGarage.Scenes;
 public sealed class TestTrackRider : Component
 {
     public ChaseCamera? rig;
+    /// <summary>On-screen driving controls ride the bike (they read the keys and gamepad too); this keeps the camera, reset and Esc.</summary>
+    public bool onScreenControls;
     BikeController _bike = null!;
     CarKeeper? _keeper;
     bool _handbrakeHeld;
@@ -31,6 +33,18 @@ public sealed class TestTrackRider : Component
     protected override void Update()
     {
         if (Input.GetKeyDown(KeyCode.Escape) || Input.GetButtonDown(GamepadButton.Start)) { SceneLoaderManager.LoadThroughLoader(SceneNames.MainGarage); return; }
+        if (!onScreenControls) Ride();
+        if (Input.GetKeyDown(KeyCode.C) || Input.GetButtonDown(GamepadButton.North)) NextCamera();
+        if (Input.GetKeyDown(KeyCode.R) || Input.GetButtonDown(GamepadButton.West)) ResetBike();
+        if (rig != null)
+        {
+            if (_bike.bothWheelsGrounded) rig.Grounded();
+            else if (!_bike.isGrounded) rig.Airborne();
+        }
+    }
+
+    void Ride()
+    {
         bool mouse = Input.GetMouseButton(0);
         float pointerSteer = 0f;
         if (mouse)
@@ -46,13 +60,6 @@ public sealed class TestTrackRider : Component
         _bike.steerInput = MathF.Abs(steer) > 0.01f ? steer : pointerSteer;
         _bike.boostInput = Input.GetKey(KeyCode.LeftShift) || Input.GetButton(GamepadButton.East) ? 1.51f : 1f;
         Handbrake(Input.GetKey(KeyCode.Space) || Input.GetButton(GamepadButton.South));
-        if (Input.GetKeyDown(KeyCode.C) || Input.GetButtonDown(GamepadButton.North)) NextCamera();
-        if (Input.GetKeyDown(KeyCode.R) || Input.GetButtonDown(GamepadButton.West)) ResetBike();
-        if (rig != null)
-        {
-            if (_bike.bothWheelsGrounded) rig.Grounded();
-            else if (!_bike.isGrounded) rig.Airborne();
-        }
     }
 
     /// <summary>The handbrake switches the drift grip on; it goes off once the slide is over.</summary>
