@@ -36,11 +36,13 @@ public static class StandInUi
     }
 
     /// <summary>The window-pixel centre of a button (tests press it with the scripted pointer).</summary>
-    public static Vector2 WindowCentre(UIButton button)
+    public static Vector2 WindowCentre(UIButton button) => WindowCentre(button.GetComponent<UIWidget>()!);
+
+    /// <summary>The window-pixel centre of a widget (y down, as the pointer reports it).</summary>
+    public static Vector2 WindowCentre(UIWidget w)
     {
-        var w = button.GetComponent<UIWidget>()!;
         var corners = w.worldCorners;
-        var root = UIRoot.Of(button.transform)!;
+        var root = UIRoot.Of(w.transform)!;
         var mid = (corners[0] + corners[2]) / 2f;
         var p = root.WorldToScreenPoint(mid);
         return new Vector2(p.X, root.virtualSize.Y - p.Y);
