@@ -70,6 +70,7 @@ public static class GameApp
         "  --scene <name>        open a scene instead of the launch screen: " + string.Join(", ", DeveloperScenes),
         "  --screenshot <png>    write a frame to this file and quit",
         "  --frames <n>          the frame --screenshot writes (default 30)",
+        "  --hour <h>            start at this time of day, 0 to 24 (default noon)",
         "  --help, -h            print this and quit",
         "Saved data and the log live in the folder named by MOTOGARAGE_DATA_DIR when it is set.");
 

@@ -21,6 +21,7 @@ public sealed class CommandLineTests
         Assert.Equal(0, code);
         Assert.Contains("--scene <name>", printed.ToString());
         Assert.Contains("--screenshot <png>", printed.ToString());
+        Assert.Contains("--hour <h>", printed.ToString());
         Assert.Contains(TestTrackScene.Name, printed.ToString());
     }
 
