@@ -15,10 +15,12 @@ namespace MotoGarage.Scenes;
 public sealed class FreeroamHud : Component
 {
     public const string BackLabel = "返回车库";
+    public const string HelpText = "W/S 油门与刹车 · A/D 转向 · 空格 手刹 · Shift 氮气 · C 视角 · R 复位 · Esc 返回车库";
 
     public UIButton backButton = null!;
     public UILabel speedLabel = null!, unitLabel = null!, gearLabel = null!;
     public DrivingControlsHud controls = null!;
+    public UISprite helpStrip = null!;
 
     protected override void Start()
     {
@@ -41,9 +43,12 @@ public sealed class FreeroamHud : Component
         speedLabel = UIFactory.Label(panel.transform, "Speed", "0", 58f, Color.white, 5, new Vector2(30, 10));
         unitLabel = UIFactory.Label(panel.transform, "Unit", TheManager.currentSpeedUnit, 22f, new Color(1, 1, 1, 0.7f), 5, new Vector2(30, -36));
         controls = DrivingControlsHud.Create(root);
-        // On a dark strip: the help line crosses white road markings.
-        UIFactory.Sprite(root.transform, "HelpStrip", "rounded", new Vector2(640, 34), new Color(0.05f, 0.06f, 0.08f, 0.55f), 4, new Vector2(0, -330));
-        UIFactory.Label(root.transform, "Help", "W/S 油门与刹车 · A/D 转向 · 空格 手刹 · Shift 氮气 · C 视角 · Esc 返回车库", 20f, new Color(1, 1, 1, 0.85f), 5, new Vector2(0, -330));
+        // On a dark strip (the help line crosses white road markings), kept on the window's bottom edge.
+        helpStrip = StandInUi.At(UIFactory.Sprite(root.transform, "HelpStrip", "rounded", new Vector2(640, 34), new Color(0.05f, 0.06f, 0.08f, 0.55f), 4), AnchorPoint.Bottom, new Vector2(0, 13));
+        var help = UIFactory.Label(root.transform, "Help", HelpText, 20f, new Color(1, 1, 1, 0.85f), 5);
+        helpStrip.width = help.printedSize.X + 40f;
+        help.anchorTarget = helpStrip;
+        help.anchorPoint = AnchorPoint.Center;
         UISystem.current.SetBackAction(this, () => { if (!AdScreen.covering) BackToGarage(); });
     }
 

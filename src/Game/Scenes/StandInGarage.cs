@@ -58,7 +58,7 @@ public sealed class StandInGarage : Component
         RefreshCash();
     }
 
-    void RefreshCash() => cashLabel.text = "现金 " + PlayerPrefs.GetInt("Cash").ToString("n0");
+    void RefreshCash() => cashLabel.text = "现金 " + NumberText.N0(PlayerPrefs.GetInt("Cash"));
 
     protected override void Update()
     {
@@ -80,6 +80,6 @@ public sealed class StandInGarage : Component
         if (!rewarded) { Toast.ins.Show("获取失败 视频未播放结束"); return; }
         PlayerPrefs.SetInt("Cash", PlayerPrefs.GetInt("Cash") + VideoCash);
         RefreshCash();
-        Toast.ins.Show("获得 " + VideoCash.ToString("n0") + " 现金");
+        Toast.ins.Show("获得 " + NumberText.N0(VideoCash) + " 现金");
     });
 }
