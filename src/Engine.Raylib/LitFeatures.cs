@@ -10,4 +10,6 @@ public enum LitFeatures
     Projectors = 4,
     Occlusion = 8,
     Fog = 16,
+    /// <summary>No gloss and no metal: the specular and reflection terms are left out (most of a city's pixels).</summary>
+    Matte = 32,
 }

@@ -58,6 +58,7 @@ public sealed partial class RaylibRenderer
         if (projectorMask != 0) f |= LitFeatures.Projectors;
         if (_picture.occlusion) f |= LitFeatures.Occlusion;
         if (_picture.fog) f |= LitFeatures.Fog;
+        if (m.GetFloat("_Glossiness") <= 0.001f && m.GetFloat("_Metallic") <= 0.001f) f |= LitFeatures.Matte;
         return f;
     }
 

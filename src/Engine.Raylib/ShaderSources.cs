@@ -79,6 +79,9 @@ internal static class ShaderSources
             vec3 n = normalize(fragNormal);
             vec3 v = normalize(viewPos - fragPos);
             if (dot(n, v) < -0.2) n = -n;
+        #ifdef MATTE
+            vec3 diffuseColor = albedo.rgb;
+        #else
             float gloss = clamp(surface.x, 0.0, 1.0);
             float metal = clamp(surface.y, 0.0, 1.0);
             vec3 diffuseColor = albedo.rgb * (1.0 - metal * 0.85);
@@ -87,6 +90,7 @@ internal static class ShaderSources
             float specNorm = (power + 8.0) / 25.0;
             float f1 = 1.0 - max(dot(n, v), 0.0);
             float fresnel = f1 * f1 * f1 * f1 * f1;
+        #endif
 
             vec3 ambient = n.y >= 0.0 ? mix(ambientEquator, ambientSky, n.y) : mix(ambientEquator, ambientGround, -n.y);
             float ao = 1.0;
@@ -98,9 +102,11 @@ internal static class ShaderSources
         #endif
 
             float ndl = max(dot(n, sunDir), 0.0);
-            vec3 h = normalize(sunDir + v);
             vec3 light = diffuseColor * (ambient * ao + sunColor * ndl);
+        #ifndef MATTE
+            vec3 h = normalize(sunDir + v);
             vec3 spec = specColor * sunColor * pow(max(dot(n, h), 0.0), power) * specNorm * ndl * (0.25 + gloss);
+        #endif
 
         #ifdef LIGHTS
             for (int i = 0; i < lightCount; i++) {
@@ -113,16 +119,22 @@ internal static class ShaderSources
                 float att = fade * fade / (1.0 + dist * dist * 0.15);
                 if (lightColor[i].w > -1.5) att *= smoothstep(lightColor[i].w, lightDir[i].w, dot(-l, lightDir[i].xyz));
                 float nl = max(dot(n, l), 0.0);
-                vec3 hl = normalize(l + v);
                 light += diffuseColor * lightColor[i].rgb * nl * att;
+        #ifndef MATTE
+                vec3 hl = normalize(l + v);
                 spec += specColor * lightColor[i].rgb * pow(max(dot(n, hl), 0.0), power) * specNorm * nl * att;
+        #endif
             }
         #endif
 
+        #ifdef MATTE
+            vec3 color = light;
+        #else
             vec3 r = reflect(-v, n);
             vec3 sky = r.y >= 0.0 ? mix(skyHorizon, skyZenith, sqrt(r.y)) : mix(skyHorizon, ambientGround, clamp(-r.y * 3.0, 0.0, 1.0));
             vec3 reflected = sky * mix(specColor, vec3(1.0), fresnel) * (gloss * gloss) * ao;
             vec3 color = light + spec + reflected * (0.35 + 0.65 * metal);
+        #endif
 
         #ifdef PROJECTORS
             for (int i = 0; i < projCount; i++) {
