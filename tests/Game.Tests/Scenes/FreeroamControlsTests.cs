@@ -144,4 +144,44 @@ public sealed class FreeroamControlsTests : IDisposable
         _host.StepSeconds(1f);
         Assert.Equal(0f, hud.steeringWheel.wheelAngle);
     }
+
+    /// <summary>Banner and feed adverts run along the top 200 window pixels.</summary>
+    const float AdvertBand = 200f;
+
+    [Theory]
+    [InlineData(DrivingControlsHud.ArrowsController)]
+    [InlineData(DrivingControlsHud.SteeringController)]
+    [InlineData(DrivingControlsHud.TiltController)]
+    public void Controls_stay_clear_of_the_adverts_the_read_out_and_each_other(int type)
+    {
+        var hud = Open(type);
+        var gauge = GameObject.FindObjectOfType<FreeroamHud>()!.speedLabel.transform.parent!.gameObject.GetComponent<UIWidget>()!;
+        var steering = type switch
+        {
+            DrivingControlsHud.SteeringController => new[] { hud.steeringWheel.gameObject },
+            DrivingControlsHud.TiltController => new[] { hud.tiltIndicator.marker!.parent!.gameObject },
+            _ => new[] { hud.leftArrow.gameObject, hud.rightArrow.gameObject },
+        };
+        var controls = new Component[] { hud.gasButton, hud.brakeButton, hud.handBrakeButton, hud.nosButton, hud.repairButton }.Select(c => c.gameObject).Concat(steering)
+            .Select(g => (g.name, rect: WindowRect(g.GetComponent<UIWidget>()!))).ToList();
+        var gaugeRect = WindowRect(gauge);
+        foreach (var (name, r) in controls)
+        {
+            Assert.True(r.Y >= AdvertBand, $"{name} reaches up to y {r.Y}");
+            Assert.True(r.W <= 720f && r.X >= 0f && r.Z <= 1280f, $"{name} leaves the window: {r}");
+            Assert.False(Overlap(r, gaugeRect), $"{name} covers the read-out");
+            foreach (var (other, o) in controls)
+                Assert.True(other == name || !Overlap(r, o), $"{name} overlaps {other}");
+        }
+    }
+
+    /// <summary>A widget's bounds in window pixels: left, top, right, bottom.</summary>
+    static Vector4 WindowRect(UIWidget w)
+    {
+        var root = UIRoot.Of(w.transform)!;
+        var points = w.worldCorners.Select(c => root.WorldToScreenPoint(c)).Select(p => new Vector2(p.X, root.virtualSize.Y - p.Y)).ToList();
+        return new Vector4(points.Min(p => p.X), points.Min(p => p.Y), points.Max(p => p.X), points.Max(p => p.Y));
+    }
+
+    static bool Overlap(Vector4 a, Vector4 b) => a.X < b.Z && b.X < a.Z && a.Y < b.W && b.Y < a.W;
 }
