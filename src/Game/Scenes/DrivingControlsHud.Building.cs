@@ -8,8 +8,9 @@ namespace MotoGarage.Scenes;
 
 public sealed partial class DrivingControlsHud
 {
-    // Layout in virtual pixels from the bottom corners; adverts run along the top, so everything stays in the lower half.
-    const float Margin = 26f, Gap = 18f;
+    // Layout in virtual pixels from the bottom corners; adverts run along the top, so everything stays in the lower
+    // half, and above the help line along the bottom edge.
+    const float Margin = 26f, Bottom = 60f, Gap = 18f;
     static readonly Vector2 GasSize = new(110, 180), BrakeSize = new(124, 140), LeverSize = new(112, 128), NosSize = new(104, 104), RepairSize = new(76, 76);
     static readonly Vector2 ArrowSize = new(132, 132), WheelSize = new(230, 230), TiltSize = new(230, 86);
 
@@ -23,10 +24,10 @@ public sealed partial class DrivingControlsHud
     {
         var t = transform;
         float brakeRight = Margin + GasSize.X + Gap;
-        float upper = Margin + GasSize.Y + Gap;
-        gasButton = Pedal<GasButton>(t, "Gas", GasSize, new Vector2(-Margin, Margin), Metal, "油门", out var gasPivot);
+        float upper = Bottom + GasSize.Y + Gap;
+        gasButton = Pedal<GasButton>(t, "Gas", GasSize, new Vector2(-Margin, Bottom), Metal, "油门", out var gasPivot);
         gasButton.gasSpritePivot = gasPivot;
-        brakeButton = Pedal<BrakeButton>(t, "Brake", BrakeSize, new Vector2(-brakeRight, Margin), BrakeRed, "刹车", out var brakePivot);
+        brakeButton = Pedal<BrakeButton>(t, "Brake", BrakeSize, new Vector2(-brakeRight, Bottom), BrakeRed, "刹车", out var brakePivot);
         brakeButton.brakeSpritePivot = brakePivot;
         handBrakeButton = Lever(t, new Vector2(-brakeRight - (BrakeSize.X - LeverSize.X) / 2f, upper));
         nosButton = Nos(t, new Vector2(-Margin - (GasSize.X - NosSize.X) / 2f, upper));
@@ -111,7 +112,7 @@ public sealed partial class DrivingControlsHud
 
     static (ArrowsControlButton, UISprite) Arrow(Transform parent, string name, string icon, float left)
     {
-        var area = Area(parent, name, ArrowSize, AnchorPoint.BottomLeft, new Vector2(left, Margin));
+        var area = Area(parent, name, ArrowSize, AnchorPoint.BottomLeft, new Vector2(left, Bottom));
         UIFactory.Sprite(area.transform, "Plate", "rounded", ArrowSize, Plate, 6);
         var arrow = UIFactory.Sprite(area.transform, "Icon", icon, ArrowSize * 0.62f, ArrowIdle, 7);
         area.AddComponent<UIButtonScale>();
@@ -122,9 +123,9 @@ public sealed partial class DrivingControlsHud
     GameObject Wheel(Transform parent)
     {
         var group = UIFactory.Child(parent, "SteeringController");
-        StandInUi.At(UIFactory.Sprite(group.transform, "Disc", "circle", WheelSize + new Vector2(16, 16), Plate, 5), AnchorPoint.BottomLeft, new Vector2(Margin - 8f, Margin - 8f));
+        StandInUi.At(UIFactory.Sprite(group.transform, "Disc", "circle", WheelSize + new Vector2(16, 16), Plate, 5), AnchorPoint.BottomLeft, new Vector2(Margin - 8f, Bottom - 8f));
         var wheel = UIFactory.Sprite(group.transform, "Wheel", "steering", WheelSize, Metal, 6);
-        StandInUi.At(wheel, AnchorPoint.BottomLeft, new Vector2(Margin, Margin));
+        StandInUi.At(wheel, AnchorPoint.BottomLeft, new Vector2(Margin, Bottom));
         wheel.gameObject.AddComponent<UICollider>();
         steeringWheel = wheel.gameObject.AddComponent<SteeringWheel>();
         return group;
@@ -134,7 +135,7 @@ public sealed partial class DrivingControlsHud
     {
         var group = UIFactory.Child(parent, "TiltController");
         group.AddComponent<AccelerometerInputSetter>();
-        var plate = StandInUi.At(UIFactory.Sprite(group.transform, "Plate", "rounded", TiltSize, Plate, 6), AnchorPoint.BottomLeft, new Vector2(Margin, Margin));
+        var plate = StandInUi.At(UIFactory.Sprite(group.transform, "Plate", "rounded", TiltSize, Plate, 6), AnchorPoint.BottomLeft, new Vector2(Margin, Bottom));
         UIFactory.Label(plate.transform, "Caption", "倾斜转向", 20f, Caption, 8, new Vector2(0, 22));
         UIFactory.Sprite(plate.transform, "Track", "pill", new Vector2(TiltSize.X - 40f, 14f), new Color(1f, 1f, 1f, 0.25f), 7, new Vector2(0, -14));
         var marker = UIFactory.Sprite(plate.transform, "Marker", "circle", new Vector2(24, 24), StandInUi.Accent, 8, new Vector2(0, -14));

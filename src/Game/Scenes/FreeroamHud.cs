@@ -38,7 +38,7 @@ public sealed class FreeroamHud : Component
         var root = UIFactory.Root("FreeroamUI");
         backButton = StandInUi.Button(root, "Back", BackLabel, new Vector2(190, 60), AnchorPoint.TopLeft, new Vector2(24, -24), BackToGarage, new Color(0.15f, 0.17f, 0.22f, 0.9f));
         // Under the back button: the bottom corners hold the pedals and the steering, the top middle and right the adverts.
-        var panel = StandInUi.At(UIFactory.Sprite(root.transform, "Gauge", "rounded", new Vector2(230, 110), new Color(0.05f, 0.06f, 0.08f, 0.6f), depth: 4), AnchorPoint.TopLeft, new Vector2(24, -100));
+        var panel = StandInUi.At(UIFactory.Sprite(root.transform, "Gauge", "rounded", new Vector2(230, 110), new Color(0.05f, 0.06f, 0.08f, 0.72f), depth: 4), AnchorPoint.TopLeft, new Vector2(24, -100));
         gearLabel = UIFactory.Label(panel.transform, "Gear", "1", 44f, StandInUi.Accent, 5, new Vector2(-72, 0));
         speedLabel = UIFactory.Label(panel.transform, "Speed", "0", 58f, Color.white, 5, new Vector2(30, 10));
         unitLabel = UIFactory.Label(panel.transform, "Unit", TheManager.currentSpeedUnit, 22f, new Color(1, 1, 1, 0.7f), 5, new Vector2(30, -36));

@@ -152,10 +152,12 @@ public sealed class FreeroamControlsTests : IDisposable
     [InlineData(DrivingControlsHud.ArrowsController)]
     [InlineData(DrivingControlsHud.SteeringController)]
     [InlineData(DrivingControlsHud.TiltController)]
-    public void Controls_stay_clear_of_the_adverts_the_read_out_and_each_other(int type)
+    public void Controls_stay_clear_of_the_adverts_the_read_outs_and_each_other(int type)
     {
         var hud = Open(type);
-        var gauge = GameObject.FindObjectOfType<FreeroamHud>()!.speedLabel.transform.parent!.gameObject.GetComponent<UIWidget>()!;
+        var freeroamHud = GameObject.FindObjectOfType<FreeroamHud>()!;
+        var gauge = freeroamHud.speedLabel.transform.parent!.gameObject.GetComponent<UIWidget>()!;
+        var help = WindowRect(freeroamHud.helpStrip);
         var steering = type switch
         {
             DrivingControlsHud.SteeringController => new[] { hud.steeringWheel.gameObject },
@@ -170,6 +172,7 @@ public sealed class FreeroamControlsTests : IDisposable
             Assert.True(r.Y >= AdvertBand, $"{name} reaches up to y {r.Y}");
             Assert.True(r.W <= 720f && r.X >= 0f && r.Z <= 1280f, $"{name} leaves the window: {r}");
             Assert.False(Overlap(r, gaugeRect), $"{name} covers the read-out");
+            Assert.False(Overlap(r, help), $"{name} {r} covers the help line {help}");
             foreach (var (other, o) in controls)
                 Assert.True(other == name || !Overlap(r, o), $"{name} overlaps {other}");
         }
