@@ -1,5 +1,6 @@
 using System.Numerics;
 using MotoGarage.Engine;
+using MotoGarage.Engine.Physics;
 using MotoGarage.Engine.Rendering;
 
 namespace MotoGarage.Platform;
@@ -104,9 +105,34 @@ public sealed class ChaseCamera : Component
         var back = new Vector3(MathF.Sin(_yaw), 0f, MathF.Cos(_yaw));
         var position = target - back * distance;
         position.Y = _height;
-        transform.position = position;
-        transform.LookAt(target + new Vector3(0f, lookHeight, 0f));
+        var look = target + new Vector3(0f, lookHeight, 0f);
+        transform.position = KeepOutOfWalls(look, position);
+        transform.LookAt(look);
     }
+
+    /// <summary>
+    /// Pulls the camera in front of fixed geometry (walls, buildings) that stands between it and the bike, so the
+    /// view never ends up inside a wall. Moving bodies (the bike itself, traffic, crates) are looked past.
+    /// </summary>
+    static Vector3 KeepOutOfWalls(Vector3 look, Vector3 wanted)
+    {
+        var toCamera = wanted - look;
+        float length = toCamera.Length();
+        if (length < 0.01f) return wanted;
+        var dir = toCamera / length;
+        float travelled = 0f;
+        for (int i = 0; i < 4 && travelled < length; i++)
+        {
+            if (!Physics.Raycast(look + dir * travelled, dir, out var hit, length - travelled)) break;
+            if (hit.collider != null && hit.rigidbody == null)
+                return look + dir * MathF.Max(WallNearest, travelled + hit.distance - WallGap);
+            travelled += MathF.Max(hit.distance, 0f) + WallGap;
+        }
+        return wanted;
+    }
+
+    // How far the camera stays in front of a wall, and how close to the bike a wall may push it.
+    const float WallGap = 0.3f, WallNearest = 0.6f;
 
     /// <summary>Behind the heading on the ground; behind the flight path in the air (or when the bike slides fast).</summary>
     float WantedYaw(Vector3 velocity)

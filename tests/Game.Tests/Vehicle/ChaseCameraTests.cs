@@ -30,6 +30,22 @@ public sealed class ChaseCameraTests : BikeBed
     }
 
     [Fact]
+    public void A_wall_between_the_bike_and_the_camera_pulls_the_camera_in_front_of_it()
+    {
+        _rig.distance = 6f; _rig.height = 2f;
+        Seconds(0.5f);
+        var target = Bike.transform.Find("c")!.position;
+        var wall = new GameObject("Wall");
+        wall.transform.position = target + new Vector3(0f, 0f, -3f);
+        wall.AddComponent<MotoGarage.Engine.Physics.BoxCollider>().size = new Vector3(20f, 20f, 0.5f);
+        Seconds(0.2f);
+        Assert.True(_rig.transform.position.Z > wall.transform.position.Z + 0.25f, "camera stays on the bike's side of the wall");
+        EngineObject.DestroyImmediate(wall);
+        Seconds(0.2f);
+        Assert.True(_rig.transform.position.Z < target.Z - 5.5f, "back to its distance once the wall is gone");
+    }
+
+    [Fact]
     public void It_swings_round_behind_the_bike_when_the_bike_turns()
     {
         Seconds(0.5f);
