@@ -21,7 +21,7 @@ public sealed record MapLayout
     /// <summary>Street-light spacing along each sidewalk, metres.</summary>
     public required float StreetLightSpacing { get; init; }
     public required int CashPickups { get; init; }
-    public required SpecialBlock[] Blocks { get; init; }
+    public required OpenBlock[] Blocks { get; init; }
     public required RampData[] Ramps { get; init; }
     public required StartPointData[] StartPoints { get; init; }
     public required OffroadData Offroad { get; init; }
