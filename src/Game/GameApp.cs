@@ -82,7 +82,12 @@ public static class GameApp
     {
         GameContent.RegisterAll();
         GameScenes.RegisterAll();
-        if (scene != null && SceneManager.HasScene(scene)) SceneManager.LoadScene(scene);
+        if (scene != null && SceneManager.HasScene(scene))
+        {
+            // A scene opened directly skips the garage, which is what sets up a fresh store (camera distance, car).
+            Core.TheManager.InitializeFirstStart();
+            SceneManager.LoadScene(scene);
+        }
         else
         {
             if (scene != null) Log.Warning($"No scene named '{scene}'; opening the launch scene.");
