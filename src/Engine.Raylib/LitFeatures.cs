@@ -12,4 +12,6 @@ public enum LitFeatures
     Fog = 16,
     /// <summary>No gloss and no metal: the specular and reflection terms are left out (most of a city's pixels).</summary>
     Matte = 32,
+    /// <summary>Low gloss and little metal: the sun's highlight stays, the faint sky reflection is left out.</summary>
+    Satin = 64,
 }

@@ -127,8 +127,10 @@ internal static class ShaderSources
             }
         #endif
 
-        #ifdef MATTE
+        #if defined(MATTE)
             vec3 color = light;
+        #elif defined(SATIN)
+            vec3 color = light + spec;
         #else
             vec3 r = reflect(-v, n);
             vec3 sky = r.y >= 0.0 ? mix(skyHorizon, skyZenith, sqrt(r.y)) : mix(skyHorizon, ambientGround, clamp(-r.y * 3.0, 0.0, 1.0));
