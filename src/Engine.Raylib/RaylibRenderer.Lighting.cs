@@ -49,9 +49,6 @@ public sealed partial class RaylibRenderer
         return p.lights;
     }
 
-    // Below these the sky reflection adds at most a few percent at grazing angles, not worth its cost per pixel.
-    const float SatinGloss = 0.5f, SatinMetal = 0.1f;
-
     /// <summary>The program variant a draw needs: only the parts that can change its pixels.</summary>
     LitFeatures FeaturesFor(Material m, int lightMask, int projectorMask)
     {
@@ -61,9 +58,7 @@ public sealed partial class RaylibRenderer
         if (projectorMask != 0) f |= LitFeatures.Projectors;
         if (_picture.occlusion) f |= LitFeatures.Occlusion;
         if (_picture.fog) f |= LitFeatures.Fog;
-        float gloss = m.GetFloat("_Glossiness"), metal = m.GetFloat("_Metallic");
-        if (gloss <= 0.001f && metal <= 0.001f) f |= LitFeatures.Matte;
-        else if (gloss < SatinGloss && metal < SatinMetal) f |= LitFeatures.Satin;
+        f |= SurfaceFeatures.For(m);
         return f;
     }
 
