@@ -1,4 +1,5 @@
 using System.Numerics;
+using MotoGarage.Engine;
 
 namespace MotoGarage.Platform.Traffic;
 
@@ -6,7 +7,7 @@ namespace MotoGarage.Platform.Traffic;
 /// A way through a junction from the end of one lane to the start of another: a quadratic curve whose middle point
 /// is where the two lanes' lines cross (a straight line when they run on).
 /// </summary>
-public sealed class TrafficConnection : ITrafficPath
+public sealed class TrafficConnection : IPath
 {
     const int Samples = 12;
     readonly float[] _distanceAt = new float[Samples + 1];

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MotoGarage.Engine;
 
 namespace MotoGarage.Platform.Traffic;
 
@@ -6,7 +7,7 @@ namespace MotoGarage.Platform.Traffic;
 /// One lane of one street between two junctions, straight from <see cref="start"/> to <see cref="end"/>. Vehicles
 /// wait <see cref="stopOffset"/> metres before its end when the junction ahead does not let them through.
 /// </summary>
-public sealed class TrafficLane : ITrafficPath
+public sealed class TrafficLane : IPath
 {
     readonly List<TrafficConnection> _exits = new();
 

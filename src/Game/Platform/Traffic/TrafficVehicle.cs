@@ -15,7 +15,7 @@ public sealed class TrafficVehicle
     /// <summary>Head and tail lamps drawn bright at night.</summary>
     public GameObject lights { get; }
     public TrafficVehicleType type { get; internal set; } = TrafficVehicleType.All[0];
-    public ITrafficPath path { get; internal set; } = null!;
+    public IPath path { get; internal set; } = null!;
     /// <summary>Metres along <see cref="path"/> of the vehicle's centre.</summary>
     public float distance { get; internal set; }
     public float speed { get; internal set; }
