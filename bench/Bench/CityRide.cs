@@ -9,16 +9,10 @@ namespace MotoGarage.Bench;
 
 /// <summary>
 /// A rider's run through the free-roam city for the city benchmarks: the map, traffic around a spawner that rides a
-/// loop of streets at 54 km/h, and a chase camera behind it.
+/// loop of streets (<see cref="CityRoute"/>) at 54 km/h, and a chase camera behind it.
 /// </summary>
 public sealed class CityRide : Component
 {
-    static readonly Vector3[] Loop =
-    {
-        new(5.25f, 0, -305.25f), new(5.25f, 0, 194.75f), new(194.75f, 0, 194.75f), new(194.75f, 0, -94.75f),
-        new(-105.25f, 0, -94.75f), new(-105.25f, 0, -305.25f),
-    };
-
     public float speed = 15f;
     public Camera? cam;
     float _travelled;
@@ -53,7 +47,7 @@ public sealed class CityRide : Component
 
     void Place()
     {
-        var (p, d) = At(_travelled);
+        var (p, d) = CityRoute.At(_travelled);
         if (ParseView(Environment.GetEnvironmentVariable("CITY_VIEW")) is { } view) (p, d) = view;
         transform.position = p;
         if (cam == null) return;
@@ -68,19 +62,5 @@ public sealed class CityRide : Component
         if (parts is not { Length: 3 } || !float.TryParse(parts[0], out var x) || !float.TryParse(parts[1], out var z) || !float.TryParse(parts[2], out var yaw)) return null;
         float r = yaw * MathF.PI / 180f;
         return (new Vector3(x, 0f, z), new Vector3(MathF.Sin(r), 0f, MathF.Cos(r)));
-    }
-
-    static (Vector3 position, Vector3 heading) At(float distance)
-    {
-        float total = 0f;
-        for (int i = 0; i < Loop.Length; i++) total += Vector3.Distance(Loop[i], Loop[(i + 1) % Loop.Length]);
-        distance %= total;
-        for (int i = 0; ; i = (i + 1) % Loop.Length)
-        {
-            var a = Loop[i]; var b = Loop[(i + 1) % Loop.Length];
-            float len = Vector3.Distance(a, b);
-            if (distance <= len) return (a + (b - a) * (distance / len), Vector3.Normalize(b - a));
-            distance -= len;
-        }
     }
 }

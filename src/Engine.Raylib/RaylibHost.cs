@@ -18,6 +18,7 @@ public sealed class RaylibHost : IGameHost
     readonly bool _ownsStore;
     bool _quit, _fullScreen;
     int _frames;
+    string? _nextShot;
 
     RaylibHost(WindowOptions options)
     {
@@ -110,6 +111,7 @@ public sealed class RaylibHost : IGameHost
             Renderer.Draw(Runtime);
             lastDrawMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             _frames++;
+            if (_nextShot != null) { SaveScreenshot(_nextShot); _nextShot = null; }
             if (_options.screenshotPath is { } path && _frames == _options.screenshotFrame)
             {
                 SaveScreenshot(path);
@@ -123,6 +125,9 @@ public sealed class RaylibHost : IGameHost
             lastPresentMilliseconds = Stopwatch.GetElapsedTime(present).TotalMilliseconds;
         }
     }
+
+    /// <summary>Writes the next frame drawn to a PNG at exactly this path, and goes on running.</summary>
+    public void ScreenshotNextFrame(string path) => _nextShot = path;
 
     /// <summary>Writes the frame just drawn to a PNG at exactly this path.</summary>
     public static void SaveScreenshot(string path)

@@ -186,7 +186,7 @@ public sealed partial class RaylibRenderer
         bool mirrored = world.GetDeterminant() < 0;
         if (mirrored) RL.Rlgl.SetCullFace(CullBack);
         var transform = MatrixConvert.ToRaylib(world);
-        foreach (var part in gpu.parts) { RL.Raylib.DrawMesh(part, shader.material, transform); drawCalls++; }
+        foreach (var part in gpu.parts) { RL.Raylib.DrawMesh(part, shader.material, transform); drawCalls++; triangles += part.TriangleCount; }
         if (mirrored) RL.Rlgl.SetCullFace(CullFront);
     }
 

@@ -36,12 +36,15 @@ public sealed partial class RaylibRenderer : IRenderBackend
     public ITextMeasurer textMeasurer => _ui.measurer;
     /// <summary>Draw calls of the last frame (benchmarks report it).</summary>
     public int drawCalls { get; private set; }
+    /// <summary>Triangles sent to the rasteriser in the last frame (the interface's quads left out).</summary>
+    public int triangles { get; private set; }
     public int staticBatchCount => _batcher.batches.Count();
 
     public void Draw(Runtime runtime)
     {
         _frame++;
         drawCalls = 0;
+        triangles = 0;
         var registry = runtime.GetService<RenderRegistry>();
         UpdateStaticBatches(registry);
 

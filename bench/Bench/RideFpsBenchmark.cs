@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using MotoGarage.Content;
+using MotoGarage.Core;
+using MotoGarage.Engine;
+using MotoGarage.Engine.Hosting;
+using MotoGarage.Engine.Raylib;
+using MotoGarage.Scenes;
+
+namespace MotoGarage.Bench;
+
+/// <summary>
+/// The real ride in a 1280 x 720 window: the "Freeroam" scene as the player gets it (the built bike with its
+/// headlight, the HUD and on-screen controls, traffic) with the bike held on a fixed route of the city at 54 km/h,
+/// once at noon and once at 22:00, frame rate uncapped. Every later change quotes this figure.
+/// RIDE_HOURS="12,22" picks the hours, RIDE_METRES the length measured (default 800), RIDE_LEVEL the graphics level
+/// (default: the first-run level), RIDE_SHOT=&lt;prefix&gt; saves the last frame of each hour as prefix-HH.png.
+/// </summary>
+public sealed class RideFpsBenchmark : IBenchmark
+{
+    const float WarmUpSeconds = 3f, Speed = 15f;
+
+    public string Name => "ride-fps";
+    public string Description => "the real ride (bike, headlight, HUD, controls, traffic) along a fixed city route at noon and 22:00 in a 1280 x 720 window (goal 60 fps, slowest 5 % <= 25 ms; xvfb, LP_NUM_THREADS=8)";
+    public bool NeedsWindow => true;
+
+    public void Run()
+    {
+        var hours = (Environment.GetEnvironmentVariable("RIDE_HOURS") ?? "12,22").Split(',').Select(float.Parse).ToList();
+        float metres = float.TryParse(Environment.GetEnvironmentVariable("RIDE_METRES"), out var m) ? m : 800f;
+        string? shot = Environment.GetEnvironmentVariable("RIDE_SHOT");
+        using var host = RaylibHost.Open(new WindowOptions { title = "MotoGarage ride benchmark", targetFrameRate = 0, texts = GameTexts.All() });
+        if (host == null) { Console.WriteLine("no display: skipped"); return; }
+        Log.ToConsole = false;
+        GameContent.RegisterAll();
+        GameScenes.RegisterAll();
+        TheManager.InitializeFirstStart();
+        if (int.TryParse(Environment.GetEnvironmentVariable("RIDE_LEVEL"), out var level))
+            Engine.Prefs.PlayerPrefs.SetInt(PrefKeys.CurrentGraphicsLevel, level);
+        Console.WriteLine($"graphics level {TheManager.currentGraphicsLevel()}, {metres:0} m of the route at {Speed * 3.6f:0} km/h, load average {LoadAverage()}");
+        foreach (float hour in hours) RideOnce(host, hour, metres, shot == null ? null : $"{shot}-{hour:00}.png");
+    }
+
+    static void RideOnce(RaylibHost host, float hour, float metres, string? shot)
+    {
+        TheManager.theGameHour = hour;
+        TheManager.trafficMode = true;
+        SceneManager.LoadScene(SceneNames.Freeroam);
+        RouteRider? rider = null;
+        var frames = new Timings($"ride frame at {hour:00}:00");
+        var process = Process.GetCurrentProcess();
+        TimeSpan cpuStart = TimeSpan.Zero;
+        long last = 0, startedAt = 0;
+        int measured = 0;
+        double calls = 0, triangles = 0;
+        float warm = 0f;
+        bool done = false;
+        host.Run(() =>
+        {
+            long now = Stopwatch.GetTimestamp();
+            if (rider == null && TheManager.carObject is { } car && car)
+            {
+                rider = car.AddComponent<RouteRider>();
+                rider.speed = Speed;
+            }
+            if (rider == null) return true;
+            if (warm < WarmUpSeconds)
+            {
+                // Warm-up: the JIT, the programs and the GPU copies of the meshes settle; the ride starts over after it.
+                warm += Time.unscaledDeltaTime;
+                if (warm >= WarmUpSeconds) { rider.travelled = 0f; process.Refresh(); cpuStart = process.TotalProcessorTime; startedAt = now; }
+                last = now;
+                return true;
+            }
+            frames.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+            last = now;
+            measured++;
+            calls += host.Renderer.drawCalls;
+            triangles += host.Renderer.triangles;
+            if (done) return false;
+            if (rider.travelled >= metres)
+            {
+                done = true;
+                if (shot != null) host.ScreenshotNextFrame(shot);
+            }
+            return true;
+        });
+        double seconds = Stopwatch.GetElapsedTime(startedAt).TotalSeconds;
+        process.Refresh();
+        double cpuMs = (process.TotalProcessorTime - cpuStart).TotalMilliseconds / measured;
+        int traffic = GameObject.FindObjectOfType<Platform.Traffic.TrafficManager>()?.vehicles.Count ?? 0;
+        Console.WriteLine($"ride at {hour:00}:00: {measured / seconds:0.0} fps over {measured} frames; median {frames.Percentile(50):0.0} ms, slowest 5 % >= {frames.Percentile(95):0.0} ms; " +
+                          $"{calls / measured:0} draw calls, {triangles / measured / 1000:0}k triangles per frame; processor time {cpuMs:0.0} ms per frame over all threads; " +
+                          $"{traffic} traffic vehicles; peak memory {process.PeakWorkingSet64 / (1024 * 1024)} MiB; load average {LoadAverage()}");
+        frames.Print(goalMs: 1000.0 / 60.0);
+    }
+
+    /// <summary>The machine's 1, 5 and 15 minute load averages (figures on a shared machine are read beside them).</summary>
+    public static string LoadAverage()
+    {
+        try { return string.Join(" ", File.ReadAllText("/proc/loadavg").Split(' ').Take(3)); }
+        catch (IOException) { return "unknown"; }
+    }
+}
