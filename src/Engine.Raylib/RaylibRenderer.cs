@@ -39,6 +39,8 @@ public sealed partial class RaylibRenderer : IRenderBackend
     /// <summary>Triangles sent to the rasteriser in the last frame (the interface's quads left out).</summary>
     public int triangles { get; private set; }
     public int staticBatchCount => _batcher.batches.Count();
+    /// <summary>GPU render targets of engine render textures held now.</summary>
+    public int renderTargetCount => _textures.targetCount;
 
     public void Draw(Runtime runtime)
     {
@@ -52,6 +54,7 @@ public sealed partial class RaylibRenderer : IRenderBackend
         foreach (var cam in CamerasInOrder()) DrawCamera(cam, registry);
         if (runtime.GetService<UiDrawList>() is { } list) drawCalls += _ui.Draw(list, _frame);
 
+        _textures.FreeReleased();
         if (_frame % 60 == 0) { _meshes.EvictUnused(_frame); _textures.EvictUnused(_frame); }
     }
 

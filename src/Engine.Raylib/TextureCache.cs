@@ -86,6 +86,17 @@ internal sealed unsafe class TextureCache : IDisposable
         return tex;
     }
 
+    /// <summary>GPU render targets held now (the freeze frame must not add one per pause).</summary>
+    public int targetCount => _targets.Count;
+
+    /// <summary>Frees the GPU side of render textures released since the last frame, whether or not anything still draws them.</summary>
+    public void FreeReleased()
+    {
+        if (_targets.Count == 0) return;
+        foreach (var t in _targets.Keys.Where(t => t.released).ToList())
+            if (_targets.Remove(t, out var e)) RL.Raylib.UnloadRenderTexture(e.rt);
+    }
+
     public void EvictUnused(int frame)
     {
         foreach (var t in _textures.Where(kv => frame - kv.Value.used > EvictAfterFrames).Select(kv => kv.Key).ToList())

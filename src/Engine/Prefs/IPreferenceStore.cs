@@ -11,6 +11,15 @@ public interface IPreferenceStore : IDisposable
     void SetString(string key, string value);
     bool HasKey(string key);
     void DeleteKey(string key);
+    /// <summary>
+    /// Runs <paramref name="changes"/> as one all-or-nothing change (a purchase: debit, ownership, current car): every
+    /// set and delete inside it is committed together before this returns, and gets inside it see its own sets. When a
+    /// write fails none of it is kept and this returns false; when <paramref name="changes"/> throws none of it is kept
+    /// and the exception goes on. A batch inside a batch is part of the outer one.
+    /// </summary>
+    /// <returns>True when the changes were kept.</returns>
+    bool Batch(Action changes);
+
     /// <summary>Every key currently stored (tests inspect the whole store).</summary>
     IReadOnlyCollection<string> Keys { get; }
 }

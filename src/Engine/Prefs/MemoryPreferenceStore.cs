@@ -4,15 +4,39 @@ namespace MotoGarage.Engine.Prefs;
 public sealed class MemoryPreferenceStore : IPreferenceStore
 {
     readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    // While a batch runs: each changed key's value before it (null when it had none).
+    Dictionary<string, object?>? _before;
 
     public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
     public float GetFloat(string key, float defaultValue = 0f) => _values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
     public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
-    public void SetInt(string key, int value) => _values[key] = value;
-    public void SetFloat(string key, float value) => _values[key] = value;
-    public void SetString(string key, string value) => _values[key] = value;
+    public void SetInt(string key, int value) => Put(key, value);
+    public void SetFloat(string key, float value) => Put(key, value);
+    public void SetString(string key, string value) => Put(key, value ?? "");
     public bool HasKey(string key) => _values.ContainsKey(key);
-    public void DeleteKey(string key) => _values.Remove(key);
+    public void DeleteKey(string key) { Remember(key); _values.Remove(key); }
+
+    public bool Batch(Action changes)
+    {
+        if (_before != null) { changes(); return true; }
+        _before = new Dictionary<string, object?>(StringComparer.Ordinal);
+        try { changes(); }
+        catch
+        {
+            foreach (var (key, old) in _before)
+                if (old == null) _values.Remove(key); else _values[key] = old;
+            throw;
+        }
+        finally { _before = null; }
+        return true;
+    }
+
+    void Put(string key, object value) { Remember(key); _values[key] = value; }
+
+    void Remember(string key)
+    {
+        if (_before != null && !_before.ContainsKey(key)) _before[key] = _values.GetValueOrDefault(key);
+    }
     public IReadOnlyCollection<string> Keys => _values.Keys;
     public void Dispose() { }
 }

@@ -12,4 +12,6 @@ public static class PlayerPrefs
     public static void SetString(string key, string value) => Store.SetString(key, value);
     public static bool HasKey(string key) => Store.HasKey(key);
     public static void DeleteKey(string key) => Store.DeleteKey(key);
+    /// <summary>Several changes kept all together or not at all (see <see cref="IPreferenceStore.Batch"/>).</summary>
+    public static bool Batch(Action changes) => Store.Batch(changes);
 }

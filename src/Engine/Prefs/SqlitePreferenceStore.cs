@@ -4,8 +4,8 @@ namespace MotoGarage.Engine.Prefs;
 
 /// <summary>
 /// The player's preference store: one SQLite file with one table (key, kind, value). Every set is its own committed
-/// transaction before it returns; every value is loaded into memory when the store opens and reads never touch the
-/// file. A file that cannot be read as our store is moved aside (never deleted), logged, and replaced by a fresh one.
+/// transaction before it returns, and a <see cref="Batch"/> is one transaction for all its sets; every value is loaded
+/// into memory when the store opens and reads never touch the file. A file that cannot be read as our store is moved aside (never deleted), logged, and replaced by a fresh one.
 /// </summary>
 /// <remarks>
 /// Durability: the file runs in WAL mode with <c>synchronous=FULL</c>, so a commit is flushed to the disk before a
@@ -24,6 +24,11 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
     readonly SqliteConnection _connection;
     readonly SqliteCommand _upsert, _delete;
     bool _disposed;
+    // While a batch runs: its transaction, each changed key's cached value before it (null when it had none), and
+    // whether a write failed (later writes of the batch then stay off the file: the transaction may be gone).
+    SqliteTransaction? _transaction;
+    Dictionary<string, object?>? _before;
+    bool _batchFailed;
 
     /// <summary>Opens (or creates) the store at <paramref name="path"/>, recovering from an unreadable file.</summary>
     /// <exception cref="SqliteException">The file could not be opened for a reason other than its content (a busy or full disk).</exception>
@@ -73,6 +78,7 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
         lock (_gate)
         {
             ThrowIfDisposed();
+            Remember(key);
             _cache.Remove(key);
             Execute(_delete, key);
         }
@@ -103,6 +109,7 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
         lock (_gate)
         {
             ThrowIfDisposed();
+            Remember(key);
             _cache[key] = value;
             _upsert.Parameters[1].Value = kind;
             // SQLite stores NaN as NULL; the loader reads a NULL float back as NaN.
@@ -113,13 +120,80 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
 
     void Execute(SqliteCommand command, string key)
     {
+        if (_batchFailed) return;
         command.Parameters[0].Value = key;
+        command.Transaction = _transaction;
         try { command.ExecuteNonQuery(); }
         catch (SqliteException e)
         {
             WriteFailed = true;
+            if (_transaction != null) _batchFailed = true;
             Log.Error($"Preference '{key}' could not be saved to '{Path}': {e.Message}");
         }
+    }
+
+    public bool Batch(Action changes)
+    {
+        ArgumentNullException.ThrowIfNull(changes);
+        lock (_gate)
+        {
+            ThrowIfDisposed();
+            if (_transaction != null) { changes(); return true; }
+            // IMMEDIATE: take the write lock now, so another copy of the game cannot make the commit fail half-way.
+            try { _transaction = _connection.BeginTransaction(deferred: false); }
+            catch (SqliteException e)
+            {
+                WriteFailed = true;
+                Log.Error($"A batch of preferences could not be started in '{Path}': {e.Message}");
+                return false;
+            }
+            _before = new Dictionary<string, object?>(StringComparer.Ordinal);
+            _batchFailed = false;
+            try
+            {
+                changes();
+                if (!_batchFailed && TryCommit()) return true;
+                Undo();
+                return false;
+            }
+            catch
+            {
+                Undo();
+                throw;
+            }
+            finally
+            {
+                _transaction.Dispose();
+                _transaction = null;
+                _before = null;
+                _batchFailed = false;
+            }
+        }
+    }
+
+    bool TryCommit()
+    {
+        try { _transaction!.Commit(); return true; }
+        catch (SqliteException e)
+        {
+            WriteFailed = true;
+            Log.Error($"A batch of preferences could not be saved to '{Path}': {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Rolls the batch's transaction back and puts the cached values as they were before it.</summary>
+    void Undo()
+    {
+        try { _transaction!.Rollback(); }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException) { } // already rolled back by SQLite
+        foreach (var (key, old) in _before!)
+            if (old == null) _cache.Remove(key); else _cache[key] = old;
+    }
+
+    void Remember(string key)
+    {
+        if (_before != null && !_before.ContainsKey(key)) _before[key] = _cache.GetValueOrDefault(key);
     }
 
     SqliteCommand Prepare(string sql, params string[] parameters)

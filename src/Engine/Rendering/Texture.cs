@@ -58,6 +58,8 @@ public sealed class RenderTexture : Texture
     /// <summary>Depth buffer bits (0 for none).</summary>
     public int depth { get; }
     public bool released { get; private set; }
-    /// <summary>Frees the GPU side; a released texture draws nothing.</summary>
+    /// <summary>Frees the GPU side; a released texture draws nothing until <see cref="Create"/>.</summary>
     public void Release() => released = true;
+    /// <summary>Makes a released texture usable again: the backend makes a fresh GPU side of the same size on next use.</summary>
+    public void Create() => released = false;
 }

@@ -10,11 +10,15 @@ public sealed partial class UISystem
     float _repeatIn;
 
     /// <summary>
-    /// While true (menus switch it on, driving leaves it off), arrow keys, the d-pad and the left stick move a selection
-    /// between the enabled buttons on screen, shown as their hover state, and Return or the gamepad's south button clicks
-    /// the selected one. Moving the mouse drops the selection.
+    /// While no screen is open and this is true, arrow keys, the d-pad and the left stick move a selection between the
+    /// enabled buttons on screen, shown as their hover state, and Return or the gamepad's south button clicks the
+    /// selected one. With screens open the top screen decides (<see cref="UIScreen.keyNavigation"/>) and the selection
+    /// stays among its buttons. Moving the mouse drops the selection.
     /// </summary>
     public bool keyNavigation { get; set; }
+
+    /// <summary>Whether the keys move a selection this frame: the top screen's choice, else <see cref="keyNavigation"/>.</summary>
+    public bool navigating => screens.top is { } top ? top.keyNavigation : keyNavigation;
 
     /// <summary>The button the keys would click, or null.</summary>
     public GameObject? selectedObject => _selected;
@@ -32,7 +36,7 @@ public sealed partial class UISystem
     /// <returns>True when the keys acted on a selection, so Return does not also submit.</returns>
     bool RouteNavigation(InputState input)
     {
-        if (!keyNavigation) { if (_selected != null) Select(null); return false; }
+        if (!navigating) { if (_selected != null) Select(null); return false; }
         if (_selected != null && (input.pointerDelta != Vector2.Zero || !IsSelectable(_selected))) Select(null);
         var dir = NavigationDirection(input);
         if (dir != Vector2.Zero) Select(Neighbour(dir));
@@ -73,7 +77,7 @@ public sealed partial class UISystem
         foreach (var t in _targets)
         {
             var go = t.collider.gameObject;
-            if (go == _selected || go.GetComponent<UIButton>() is not { isEnabled: true }) continue;
+            if (go == _selected || go.GetComponent<UIButton>() is not { isEnabled: true } || !OnTopScreen(go)) continue;
             var p = CentreOf(go);
             float score;
             if (from is { } f)
@@ -90,7 +94,10 @@ public sealed partial class UISystem
     }
 
     bool IsSelectable(GameObject go)
-        => go && go.activeInHierarchy && go.GetComponent<UIButton>() is { isEnabled: true } && go.GetComponent<UICollider>() is { enabled: true };
+        => go && go.activeInHierarchy && go.GetComponent<UIButton>() is { isEnabled: true } && go.GetComponent<UICollider>() is { enabled: true } && OnTopScreen(go);
+
+    // with screens open the keys move only among the top screen's buttons
+    bool OnTopScreen(GameObject go) => screens.top is not { } top || top.Holds(go);
 
     Vector2 CentreOf(GameObject go)
     {

@@ -10,7 +10,6 @@ public sealed partial class UISystem
     float _dragDistance;
     bool _dragged;
     int _inputFrame = -1, _drawFrame = -1;
-    (Component owner, Action action)? _back, _submit;
 
     /// <summary>How far (virtual pixels) the pointer may travel between press and release and still click.</summary>
     public float clickThreshold { get; set; } = 12f;
@@ -22,17 +21,13 @@ public sealed partial class UISystem
     public GameObject? pressedObject => _pressed;
     /// <summary>The object under the pointer while no button is held, or null.</summary>
     public GameObject? hoveredObject => _hovered;
-    /// <summary>True when the pointer is over an interface target, so game code can leave such input to the interface.</summary>
-    public bool isPointerOverUI => _hovered != null || _pressed != null;
+    /// <summary>
+    /// True when the pointer is over an interface target, or a modal screen takes it everywhere, so game code can leave
+    /// such input to the interface.
+    /// </summary>
+    public bool isPointerOverUI => _hovered != null || _pressed != null || screens.hasModal;
     /// <summary>True while the held pointer has moved since it went down.</summary>
     public bool isDragging => _pressed != null && _dragged;
-
-    /// <summary>Registers what the back key (Escape, gamepad start, and gamepad east in menus) does while <paramref name="owner"/> lives; a new registration replaces the old.</summary>
-    public void SetBackAction(Component owner, Action action) => _back = (owner, action);
-    /// <summary>Registers what the submit key (Return) does while <paramref name="owner"/> lives.</summary>
-    public void SetSubmitAction(Component owner, Action action) => _submit = (owner, action);
-    public void ClearBackAction() => _back = null;
-    public void ClearSubmitAction() => _submit = null;
 
     /// <summary>Routes this frame's pointer and keys once, whichever root asks first.</summary>
     internal void ProcessInputOnce()
@@ -121,27 +116,29 @@ public sealed partial class UISystem
         if (hit != null) Send<IHoverHandler>(hit, h => h.OnHover(true));
     }
 
-    /// <summary>While true the back, submit and navigation keys do nothing: an overlay above the interface (a full-window advert) has them.</summary>
-    public bool keysSuspended { get; set; }
-
+    /// <summary>
+    /// The one reader of the back key: Esc, the gamepad's Start and (while the top screen navigates) its east button
+    /// go to the top screen only, and Return to it when no selected button took it.
+    /// </summary>
     void RouteKeys(InputState input)
     {
-        if (keysSuspended) return;
         bool navigated = RouteNavigation(input);
+        var top = screens.top;
+        if (top == null) return;
         // the east button means back only in menus: while driving it is a game control
-        bool back = input.GetKeyDown(KeyCode.Escape) || input.GetButtonDown(GamepadButton.Start) || (keyNavigation && input.GetButtonDown(GamepadButton.East));
-        if (back) Invoke(_back);
-        if (!navigated && input.GetKeyDown(KeyCode.Return)) Invoke(_submit);
+        bool back = input.GetKeyDown(KeyCode.Escape) || input.GetButtonDown(GamepadButton.Start) || (navigating && input.GetButtonDown(GamepadButton.East));
+        if (back) Invoke(top, static s => s.OnBack());
+        else if (!navigated && input.GetKeyDown(KeyCode.Return)) Invoke(top, static s => s.OnSubmit());
     }
 
-    void Invoke((Component owner, Action action)? registered)
+    void Invoke(UIScreen screen, Action<UIScreen> action)
     {
-        if (registered is not { } r || !r.owner || !r.owner.gameObject.activeInHierarchy) return;
-        try { r.action(); }
-        catch (Exception e) when (!_runtime.ThrowHookErrors) { Log.Error($"Back or submit action failed: {e}"); }
+        if (!screen) return;
+        try { action(screen); }
+        catch (Exception e) when (!_runtime.ThrowHookErrors) { Log.Error($"{screen.GetType().Name} back or submit failed: {e}"); }
     }
 
-    /// <summary>The object of the top-most enabled collider under a screen point, inside its clip, or null.</summary>
+    /// <summary>The object of the top-most enabled collider under a screen point, inside its clip and not under a modal screen, or null.</summary>
     public GameObject? Raycast(Vector2 screenPoint)
     {
         var drawPoint = new Vector2(screenPoint.X, virtualSize.Y - screenPoint.Y);
@@ -150,6 +147,7 @@ public sealed partial class UISystem
         {
             if (best is { } b && t.key.CompareTo(b.key) < 0) continue;
             if (!ClipContains(t.clip, drawPoint)) continue;
+            if (!screens.Accepts(t.collider.gameObject)) continue;
             if (!t.collider.Contains(t.root.ScreenPointToWorld(screenPoint), t.widget)) continue;
             best = t;
         }

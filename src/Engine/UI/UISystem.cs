@@ -3,7 +3,8 @@ using System.Numerics;
 namespace MotoGarage.Engine.UI;
 
 /// <summary>
-/// The interface of one running game: its roots, the virtual screen, pointer routing and the frame's draw list.
+/// The interface of one running game: its roots, the virtual screen, the open screens, pointer and key routing and
+/// the frame's draw list.
 /// Reached through <see cref="current"/>; the first active <see cref="UIRoot"/> of a frame drives it, routing input
 /// during updates and filling <see cref="drawList"/> during late updates. The draw list is also published as the
 /// runtime's <see cref="UiDrawList"/> service, which the window backend reads when it draws the frame; a backend that
@@ -22,8 +23,12 @@ public sealed partial class UISystem
     UISystem(Runtime runtime)
     {
         _runtime = runtime;
+        screens = new UIScreenStack(this, runtime.Clock);
         runtime.SetService(drawList);
     }
+
+    /// <summary>The open screens; the top one owns back, submit and navigation (see <see cref="UIScreen"/>).</summary>
+    public UIScreenStack screens { get; }
 
     /// <summary>The interface of the running game.</summary>
     public static UISystem current => For(Runtime.Current);

@@ -2,20 +2,22 @@ using System.Numerics;
 using MotoGarage.Engine;
 using MotoGarage.Engine.Rendering;
 using MotoGarage.Engine.UI;
-using MotoGarage.Platform.AdNetworks;
 
 namespace MotoGarage.Ads;
 
 /// <summary>
 /// One short message at a time, shown for 2 s of real time (so it also times out while the game is paused) and then
 /// faded out. A new message replaces the text, turns the fade back towards full and restarts the 2 s. The 2 s wait
-/// while a full-window advert covers the game, so a reward paid during a video is still announced after it.
+/// while a full-window advert covers the game, so a reward paid during a video is still announced after it. Toasts draw
+/// above everything, adverts included, and take no input (nothing on them has a collider).
 /// </summary>
 public sealed class Toast : Component
 {
     public const float ShowSeconds = 2f;
     public const float FadeSeconds = 0.25f;
     const float Padding = 36f;
+    /// <summary>Above the advert layer.</summary>
+    public const int SortingOrder = 2000;
 
     public UILabel label = null!;
     /// <summary>Seconds left before the fade-out starts.</summary>
@@ -32,7 +34,7 @@ public sealed class Toast : Component
     {
         using var _ = Runtime.Current.DeferAwake();
         var root = UIFactory.Root("ToastRoot");
-        root.sortingOrder = 900;
+        root.sortingOrder = SortingOrder;
         DontDestroyOnLoad(root.gameObject);
         var panel = UIFactory.Panel(root.transform, "Toast", depth: 50, alpha: 0f);
         panel.transform.localPosition = new Vector3(0f, 150f, 0f);
@@ -68,7 +70,7 @@ public sealed class Toast : Component
 
     protected override void Update()
     {
-        if (t <= 0f || AdScreen.covering) return;
+        if (t <= 0f || UISystem.current.screens.systemLayerOpen) return;
         t -= Time.unscaledDeltaTime;
         if (t <= 0f) tweenAlpha.PlayReverse();
     }

@@ -4,15 +4,15 @@ using MotoGarage.Engine;
 using MotoGarage.Engine.Rendering;
 using MotoGarage.Engine.UI;
 using MotoGarage.Platform;
-using MotoGarage.Platform.AdNetworks;
 
 namespace MotoGarage.Scenes;
 
 /// <summary>
 /// The map's small head-up display until the full free-roam interface lands: speed, gear, a way back to the garage,
-/// and the on-screen riding controls, which also carry the keyboard and gamepad.
+/// and the on-screen riding controls, which also carry the keyboard and gamepad. It is the map's bottom screen: back
+/// (Esc, the gamepad's Start) leaves for the garage when no screen above it has the keys.
 /// </summary>
-public sealed class FreeroamHud : Component
+public sealed class FreeroamHud : UIScreen
 {
     public const string BackLabel = "返回车库";
     public const string HelpText = "W/S 油门与刹车 · A/D 转向 · 空格 手刹 · Shift 氮气 · C 视角 · R 复位 · Esc 返回车库";
@@ -49,8 +49,12 @@ public sealed class FreeroamHud : Component
         helpStrip.width = help.printedSize.X + 40f;
         help.anchorTarget = helpStrip;
         help.anchorPoint = AnchorPoint.Center;
-        UISystem.current.SetBackAction(this, () => { if (!AdScreen.covering) BackToGarage(); });
+        content = root.gameObject;
+        keyNavigation = false; // the arrows ride the bike
+        Open();
     }
+
+    public override void OnBack() => BackToGarage();
 
     protected override void Update()
     {

@@ -10,9 +10,10 @@ namespace MotoGarage.Scenes;
 /// <summary>
 /// The showcase's bike and menu: puts a catalogue model on the turntable with its shadow, underglow and lamps,
 /// and draws the title, a button that shows the next model, a slider that repaints the body and a panel that
-/// fades in and out.
+/// fades in and out. It draws its own picture into the draw list; as a screen it gets back (Esc, the gamepad's Start
+/// or B), which leads to the garage.
 /// </summary>
-public sealed class ShowcaseMenu : Component
+public sealed class ShowcaseMenu : UIScreen
 {
     public const string Title = "车库";
     public const string NextLabel = "下一辆";
@@ -42,7 +43,10 @@ public sealed class ShowcaseMenu : Component
         _catalogue = Resources.LoadAll<GameObject>("CarPrefabs");
         ShowModel(0);
         Paint(0.0f);
+        Open();
     }
+
+    public override void OnBack() => SceneLoaderManager.LoadThroughLoader(SceneNames.MainGarage);
 
     /// <summary>Shows the next catalogue model (wrapping round).</summary>
     public void Next() => ShowModel(_index + 1);
@@ -122,7 +126,6 @@ public sealed class ShowcaseMenu : Component
 
     protected override void Update()
     {
-        if (BackPressed()) { SceneLoaderManager.LoadThroughLoader(SceneNames.MainGarage); return; }
         var list = Runtime.Current.GetOrCreateService(() => new UiDrawList());
         var fit = UiScreenFit.Of(list.virtualSize, Runtime.Current.Input.screenSize);
         var p = fit.ToVirtual(Input.mousePosition);
@@ -142,9 +145,6 @@ public sealed class ShowcaseMenu : Component
         list.Clear();
         ShowcaseUi.Draw(list, this, _buttonFlash > 0f);
     }
-
-    // The showcase has no interface root for the toolkit's back action, so it reads the back keys itself.
-    static bool BackPressed() => Input.GetKeyDown(KeyCode.Escape) || Input.GetButtonDown(GamepadButton.Start) || Input.GetButtonDown(GamepadButton.East);
 
     static bool Inside(Vector4 r, Vector2 p) => p.X >= r.X && p.X <= r.X + r.Z && p.Y >= r.Y && p.Y <= r.Y + r.W;
     static Vector4 Grow(Vector4 r, float by) => new(r.X - by, r.Y - by, r.Z + by * 2, r.W + by * 2);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MotoGarage.Content.Materials;
 using MotoGarage.Engine;
+using MotoGarage.Engine.UI;
 using MotoGarage.Engine.Rendering;
 
 namespace MotoGarage.Scenes;
@@ -25,7 +26,10 @@ public static class ShowcaseScene
         var body = Resources.Load<Material>(CarMaterials.CarPaintMain) ?? new Material("Standard") { name = "showcase body" };
         body.SetFloat("_Glossiness", 0.85f);
         body.SetFloat("_Metallic", 0.55f);
-        var menu = new GameObject("ShowcaseMenu").AddComponent<ShowcaseMenu>();
+        // The root first: its late update refills the interface's draw list before the menu draws into it.
+        var holder = new GameObject("ShowcaseMenu");
+        holder.AddComponent<UIRoot>();
+        var menu = holder.AddComponent<ShowcaseMenu>();
         menu.turntable = table.transform;
         menu.bodyMaterial = body;
     }

@@ -3,17 +3,15 @@ using MotoGarage.Ads;
 using MotoGarage.Core;
 using MotoGarage.Engine;
 using MotoGarage.Engine.Input;
-using MotoGarage.Engine.Prefs;
 using MotoGarage.Engine.UI;
-using MotoGarage.Platform.AdNetworks;
 
 namespace MotoGarage.Scenes;
 
 /// <summary>
 /// A plain garage until the real one lands: runs the garage start, turns the current motorcycle on a stand and offers
-/// the two drive modes and a rewarded cash video.
+/// the two drive modes and a rewarded cash video. It is the garage's bottom screen: Return drives off without traffic.
 /// </summary>
-public sealed class StandInGarage : Component
+public sealed class StandInGarage : UIScreen
 {
     public const string FreeDriveLabel = "自由驾驶";
     public const string TrafficDriveLabel = "交通模式";
@@ -54,16 +52,22 @@ public sealed class StandInGarage : Component
         freeDriveButton = StandInUi.Button(root, "FreeDrive", FreeDriveLabel, new Vector2(230, 76), AnchorPoint.Bottom, new Vector2(-130, 50), () => Drive(false));
         trafficDriveButton = StandInUi.Button(root, "TrafficDrive", TrafficDriveLabel, new Vector2(230, 76), AnchorPoint.Bottom, new Vector2(130, 50), () => Drive(true));
         videoCashButton = StandInUi.Button(root, "VideoCash", VideoCashLabel, new Vector2(280, 64), AnchorPoint.Right, new Vector2(-40, 0), WatchForCash, new Engine.Rendering.Color(0.2f, 0.55f, 0.3f, 1f));
-        UISystem.current.SetSubmitAction(this, () => { if (!AdScreen.covering) Drive(false); });
+        content = root.gameObject;
+        keyNavigation = false; // Return drives off, T with traffic
+        Open();
         RefreshCash();
     }
 
-    void RefreshCash() => cashLabel.text = "现金 " + NumberText.N0(PlayerPrefs.GetInt("Cash"));
+    public override void OnSubmit() => Drive(false);
+    /// <summary>The garage is the bottom of the game: back leaves nothing.</summary>
+    public override void OnBack() { }
+
+    void RefreshCash() => cashLabel.text = "现金 " + NumberText.N0(TheManager.cash);
 
     protected override void Update()
     {
         if (_car) _car!.transform.rotation = VectorMath.Euler(0f, 150f + Time.unscaledTime * 12f, 0f);
-        if (!AdScreen.covering && Input.GetKeyDown(KeyCode.T)) Drive(true);
+        if (!UISystem.current.screens.hasModal && Input.GetKeyDown(KeyCode.T)) Drive(true);
     }
 
     /// <summary>Leaves for the free-roam scene through the loader.</summary>
@@ -78,7 +82,7 @@ public sealed class StandInGarage : Component
     public void WatchForCash() => Ad.ins.ShowRewardVideoAd(rewarded =>
     {
         if (!rewarded) { Toast.ins.Show("获取失败 视频未播放结束"); return; }
-        PlayerPrefs.SetInt("Cash", PlayerPrefs.GetInt("Cash") + VideoCash);
+        TheManager.AddCash(VideoCash);
         RefreshCash();
         Toast.ins.Show("获得 " + NumberText.N0(VideoCash) + " 现金");
     });

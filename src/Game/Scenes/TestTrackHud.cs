@@ -6,8 +6,8 @@ using MotoGarage.Platform;
 
 namespace MotoGarage.Scenes;
 
-/// <summary>The test track's read-outs: speed, gear, revs, NOS and drift, and a line of the controls.</summary>
-public sealed class TestTrackHud : Component
+/// <summary>The test track's read-outs: speed, gear, revs, NOS and drift, and a line of the controls; back leads to the garage.</summary>
+public sealed class TestTrackHud : UIScreen
 {
     public BikeController? bike;
     UILabel _speed = null!, _gear = null!, _nos = null!, _drift = null!;
@@ -24,8 +24,12 @@ public sealed class TestTrackHud : Component
         hud._drift = Place(UIFactory.Label(t, "Drift", "漂移!", 48f, StandInUi.Accent, 2, size: new Vector2(400, 60)), AnchorPoint.Top, new Vector2(0, -60));
         var help = Place(UIFactory.Label(t, "Help", "W/S 油门/刹车   A/D 转向   空格 手刹   Shift 氮气   C 视角   R 复位   Esc 返回车库", 20f, new Color(1, 1, 1, 0.75f), 2, size: new Vector2(1200, 30)), AnchorPoint.Top, new Vector2(0, -16));
         foreach (var l in new[] { hud._speed, hud._gear, hud._nos, hud._drift, help }) l.effect = LabelEffect.Shadow;
+        hud.keyNavigation = false; // the arrows ride the bike
+        hud.Open();
         return hud;
     }
+
+    public override void OnBack() => Core.SceneLoaderManager.LoadThroughLoader(SceneNames.MainGarage);
 
     static UILabel Place(UILabel label, AnchorPoint corner, Vector2 offset)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using MotoGarage.Core;
 using MotoGarage.Engine;
 using MotoGarage.Engine.Input;
+using MotoGarage.Engine.UI;
 using MotoGarage.Platform;
 
 namespace MotoGarage.Scenes;
@@ -9,12 +10,13 @@ namespace MotoGarage.Scenes;
 /// <summary>
 /// The player's controls on the test track: keyboard (W/S or arrows, A/D, Space handbrake, Left Shift NOS, C camera,
 /// R reset), gamepad (triggers, left stick, A handbrake, B NOS, Y camera, X reset) and mouse (hold the left button for
-/// throttle, steer by how far the pointer is from the middle of the window). Esc returns to the garage.
+/// throttle, steer by how far the pointer is from the middle of the window). Back to the garage is the scene's screen's
+/// (Esc is read in one place, by the interface); while a modal screen (an advert, a menu) is open the rider reads nothing.
 /// </summary>
 public sealed class TestTrackRider : Component
 {
     public ChaseCamera? rig;
-    /// <summary>On-screen driving controls ride the bike (they read the keys and gamepad too); this keeps the camera, reset and Esc.</summary>
+    /// <summary>On-screen driving controls ride the bike (they read the keys and gamepad too); this keeps the camera and reset.</summary>
     public bool onScreenControls;
     BikeController _bike = null!;
     CarKeeper? _keeper;
@@ -32,7 +34,7 @@ public sealed class TestTrackRider : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetButtonDown(GamepadButton.Start)) { SceneLoaderManager.LoadThroughLoader(SceneNames.MainGarage); return; }
+        if (UISystem.current.screens.hasModal) return;
         if (!onScreenControls) Ride();
         if (Input.GetKeyDown(KeyCode.C) || Input.GetButtonDown(GamepadButton.North)) NextCamera();
         if (Input.GetKeyDown(KeyCode.R) || Input.GetButtonDown(GamepadButton.West)) ResetBike();

@@ -57,18 +57,20 @@ public sealed class NavigationTests : UiFixture
         Assert.Null(UISystem.current.selectedObject);
     }
 
+    sealed class SubmitCounter : UIScreen { public int submits; public override void OnSubmit() => submits++; }
+
     [Fact]
     public void Without_navigation_the_keys_leave_buttons_alone_and_return_submits()
     {
         Button("only", 0, 0);
-        var owner = root;
-        int submits = 0;
-        UISystem.current.SetSubmitAction(owner, () => submits++);
+        var screen = root.gameObject.AddComponent<SubmitCounter>();
+        screen.keyNavigation = false;
+        screen.Open();
         host.Step();
         Key(KeyCode.RightArrow);
         Key(KeyCode.Return);
         Assert.Null(UISystem.current.selectedObject);
         Assert.Empty(_clicks);
-        Assert.Equal(1, submits);
+        Assert.Equal(1, screen.submits);
     }
 }

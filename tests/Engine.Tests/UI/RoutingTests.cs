@@ -250,22 +250,23 @@ public sealed class RoutingTests : UiFixture
         Assert.Empty(host.Errors);
     }
 
-    sealed class BackOwner : Component { }
+    sealed class BackCounter : UIScreen { public static int backs; public override void OnBack() => backs++; }
 
     [Fact]
-    public void Escape_runs_the_back_action_only_while_its_owner_lives()
+    public void Escape_reaches_the_top_screen_only_while_it_lives()
     {
-        var owner = new GameObject("controller").AddComponent<BackOwner>();
-        int backs = 0;
-        UISystem.current.SetBackAction(owner, () => backs++);
+        BackCounter.backs = 0;
+        var screen = new GameObject("controller").AddComponent<BackCounter>();
+        screen.Open();
         host.Input.Hold(KeyCode.Escape);
         host.Step(3);
-        Assert.Equal(1, backs);
-        EngineObject.Destroy(owner.gameObject);
+        Assert.Equal(1, BackCounter.backs);
+        EngineObject.Destroy(screen.gameObject);
         host.Step();
+        Assert.Empty(UISystem.current.screens.open);
         host.Input.Hold(KeyCode.Escape);
         host.Step(3);
-        Assert.Equal(1, backs);
+        Assert.Equal(1, BackCounter.backs);
     }
 
     [Fact]

@@ -25,15 +25,14 @@ public sealed class AdScreenTests
         Assert.False(AudioListener.pause);
     }
 
-    sealed class BackCounter : Component { public int backs; }
+    sealed class BackCounter : UIScreen { public int backs; public override void OnBack() => backs++; }
 
     [Fact]
     public void Esc_closes_a_full_window_advert_without_reaching_the_game_behind_it()
     {
         using var bed = new AdTestBed(AdTestBed.AlwaysFill);
-        var game = new GameObject("game").AddComponent<BackCounter>();
-        UIFactory.Root("GameUI");
-        UISystem.current.SetBackAction(game, () => game.backs++);
+        var game = UIFactory.Root("GameUI").gameObject.AddComponent<BackCounter>();
+        game.Open();
         bed.Seconds(1f);
         var got = new List<bool>();
         bed.ad.ShowRewardVideoAd(got.Add);

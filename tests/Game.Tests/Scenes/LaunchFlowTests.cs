@@ -1,6 +1,7 @@
 using MotoGarage.Ads;
 using MotoGarage.Core;
 using MotoGarage.Engine;
+using MotoGarage.Engine.UI;
 using MotoGarage.Platform.AdNetworks;
 using MotoGarage.Scenes;
 
@@ -35,7 +36,7 @@ public sealed class LaunchFlowTests
         var ad = Ad.ins;
         bed.host.StepSeconds(4f);
         Assert.Equal(SceneNames.Launch, SceneManager.activeSceneName);
-        Assert.True(AdScreen.covering);
+        Assert.True(UISystem.current.screens.systemLayerOpen);
         Assert.Same(AdNetworkHub.Current.byteDance, AdNetworkHub.Current.screen.current!.network);
 
         bed.StepUntilScene(SceneNames.MainGarage);

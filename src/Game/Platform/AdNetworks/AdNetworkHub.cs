@@ -16,7 +16,10 @@ public sealed class AdNetworkHub
         EngineObject.DontDestroyOnLoad(host);
         host.AddComponent<AdNetworkPump>().hub = this;
         screen = host.AddComponent<AdScreen>();
-        host.AddComponent<AdScreenView>().screen = screen;
+        var view = host.AddComponent<AdScreenView>();
+        view.screen = screen;
+        screen.window = view.window;
+        view.window.ads = screen;
     }
 
     public static AdNetworkHub Current => Runtime.Current.GetOrCreateService(() => new AdNetworkHub());

@@ -7,8 +7,8 @@ namespace MotoGarage.Platform.AdNetworks;
 
 /// <summary>
 /// The window's advert layer: full-window adverts one at a time (later ones wait their turn) and banner or feed strips.
-/// While a full-window advert is up the game is frozen and its sound paused, as an app is when another window covers
-/// it; the advert's countdown runs on real time.
+/// While a full-window advert is up its <see cref="AdvertScreen"/> is the top screen (the game frozen, its keys and
+/// pointer taken) and the sound is paused, as an app is when another window covers it; the countdown runs on real time.
 /// </summary>
 public sealed class AdScreen : Component
 {
@@ -16,14 +16,13 @@ public sealed class AdScreen : Component
 
     readonly Queue<FullWindowAdvert> _waiting = new();
     readonly List<AdStrip> _strips = new();
-    float _timeScaleBefore = 1f;
-    bool _soundPausedBefore, _releaseKeys;
+    bool _soundPausedBefore;
     long _lastTickSecond;
 
-    public FullWindowAdvert? current { get; private set; }
+    /// <summary>The screen a full-window advert is shown on (made by the advert view).</summary>
+    internal AdvertScreen window = null!;
 
-    /// <summary>Whether a full-window advert covers the game now (the game then ignores its own input).</summary>
-    public static bool covering => Runtime.Current.GetService<AdNetworkHub>()?.screen.current != null;
+    public FullWindowAdvert? current { get; private set; }
     /// <summary>Raised when a full-window advert comes on screen.</summary>
     public event Action<FullWindowAdvert>? began;
     public IReadOnlyList<AdStrip> strips => _strips;
@@ -51,11 +50,9 @@ public sealed class AdScreen : Component
     void Begin(FullWindowAdvert advert)
     {
         current = advert;
-        _timeScaleBefore = Time.timeScale;
-        Time.timeScale = 0f;
+        window.Open();
         _soundPausedBefore = AudioListener.pause;
         AudioListener.pause = true;
-        UISystem.current.keysSuspended = true;
         _lastTickSecond = (long)MathF.Ceiling(advert.remaining);
         began?.Invoke(advert);
         if (advert.shown is { } shown) advert.network.Post(shown);
@@ -73,20 +70,15 @@ public sealed class AdScreen : Component
     {
         advert.isClosed = true;
         current = null;
-        // A reward handler may have set its own time scale while the advert was up; that one stands.
-        if (Time.timeScale == 0f) Time.timeScale = _timeScaleBefore;
+        if (_waiting.Count == 0) window.Close();
         if (AudioListener.pause) AudioListener.pause = _soundPausedBefore;
-        // Keys come back next frame, so the key that closed the advert does not also reach the game.
-        _releaseKeys = true;
         if (notify && advert.closed is { } closed) advert.network.Post(() => closed(skipped));
         if (_waiting.Count > 0) Begin(_waiting.Dequeue());
     }
 
     protected override void Update()
     {
-        if (_releaseKeys && current == null) { UISystem.current.keysSuspended = false; _releaseKeys = false; }
         if (current is not { } advert) return;
-        if (BackPressed()) { Close(); return; }
         advert.remaining = MathF.Max(0f, advert.remaining - Time.unscaledDeltaTime);
         long second = (long)MathF.Ceiling(advert.remaining);
         if (second != _lastTickSecond)
@@ -99,12 +91,6 @@ public sealed class AdScreen : Component
         if (advert.playedOut is { } playedOut) advert.network.Post(playedOut);
         if (advert.closesItself) End(advert, skipped: false);
     }
-
-    /// <summary>Esc or the gamepad's back buttons work the close control.</summary>
-    static bool BackPressed()
-        => Engine.Input.Input.GetKeyDown(Engine.Input.KeyCode.Escape)
-           || Engine.Input.Input.GetButtonDown(Engine.Input.GamepadButton.East)
-           || Engine.Input.Input.GetButtonDown(Engine.Input.GamepadButton.Start);
 
     /// <summary>A strip's own close control: the strip goes, the network hears of it.</summary>
     public void PressStripClose(AdStrip strip)

@@ -24,6 +24,9 @@ public sealed class AdScreenView : Component
     UILabel _brand = null!, _format = null!, _countdown = null!, _reward = null!, _closeCaption = null!;
     FullWindowAdvert? _shown;
 
+    /// <summary>The screen the full-window advert is shown on.</summary>
+    internal AdvertScreen window { get; private set; } = null!;
+
     protected override void Awake()
     {
         var root = gameObject.AddComponent<UIRoot>();
@@ -35,6 +38,7 @@ public sealed class AdScreenView : Component
     {
         var panel = UIFactory.Panel(transform, "AdWindow", depth: 100);
         _window = panel.gameObject;
+        window = _window.AddComponent<AdvertScreen>();
         var backdrop = UIFactory.Sprite(_window.transform, "Backdrop", "white", new Vector2(1280, 720), Backdrop);
         backdrop.stretch = StretchMode.Both;
         UIEventListener.Get(backdrop.gameObject).onClick = _ => screen.Click();
