@@ -36,6 +36,7 @@ public static class CityLaneGraph
                 lanes[k] = new TrafficLane(all.Count, a + d * grid.RoadHalfWidth + off, b - d * grid.RoadHalfWidth + off, Index(tx, tz), axis, StopOffset);
                 all.Add(lanes[k]);
             }
+            foreach (var lane in lanes) lane.SetParallel(lanes);
             segments[(Index(fx, fz), Index(tx, tz))] = lanes;
         }
         for (int i = 0; i < n; i++)

@@ -55,6 +55,21 @@ static class EffectSounds
         return Synth.Normalize(x, 0.6f);
     }
 
+    /// <summary>A two-tone car horn: two soft-clipped square tones a major third apart with a short swell and a clean stop.</summary>
+    public static float[] Horn()
+    {
+        const float seconds = 0.55f;
+        var x = Synth.Buffer(seconds);
+        for (int i = 0; i < x.Length; i++)
+        {
+            float t = (float)i / Synth.Rate;
+            float a = MathF.Tanh(3f * MathF.Sin(Synth.TwoPi * 415f * t)), b = MathF.Tanh(3f * MathF.Sin(Synth.TwoPi * 523f * t));
+            float env = MathF.Min(1f, t / 0.02f) * MathF.Min(1f, (seconds - t) / 0.04f) * (0.9f + 0.1f * MathF.Sin(Synth.TwoPi * 7f * t));
+            x[i] = env * (a + b) * 0.5f;
+        }
+        return Synth.Normalize(x, 0.7f);
+    }
+
     /// <summary>A hiss of spray paint with the rattle of the can at its start.</summary>
     public static float[] Paint()
     {

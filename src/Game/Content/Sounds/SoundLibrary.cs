@@ -44,6 +44,7 @@ public static class SoundLibrary
         ("Audios/Paint", false, EffectSounds.Paint),
         ("Audios/SpeedCaptured", false, UiSounds.SpeedCaptured),
         ("Audios/Nos", false, EffectSounds.Nos),
+        ("Audios/Horn", false, EffectSounds.Horn),
         ("Audios/GravityLoopUp", false, () => EffectSounds.GravitySweep(up: true)),
         ("Audios/GravityDown", false, () => EffectSounds.GravitySweep(up: false)),
     ];

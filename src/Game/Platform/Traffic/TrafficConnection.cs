@@ -33,6 +33,8 @@ public sealed class TrafficConnection : IPath
     public float length { get; }
     /// <summary>True when the way turns rather than running straight on.</summary>
     public bool turns => Vector3.Dot(from.direction, to.direction) < 0.9f;
+    /// <summary>True for a turn across the oncoming traffic (traffic keeps right), which gives way to it.</summary>
+    public bool turnsLeft => Vector3.Dot(to.direction, -TrafficLane.RightOf(from.direction)) > 0.9f;
 
     public Vector3 PointAt(float distance) => Bezier(ParameterAt(distance));
 

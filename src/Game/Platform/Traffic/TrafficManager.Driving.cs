@@ -7,8 +7,6 @@ public sealed partial class TrafficManager
 {
     // Car-following (intelligent driver model): comfortable braking, the gap kept when standing, the time gap kept when moving.
     const float ComfortBraking = 3f, StandingGap = 2.5f, TimeGap = 1.3f, HardBraking = 9f;
-    /// <summary>How far ahead a vehicle watches for the player, and how wide its corridor is.</summary>
-    const float PlayerLookAhead = 40f, PlayerCorridor = 2.2f;
     const float NoObstacle = 1000f;
 
     readonly Dictionary<int, int> _junctionAxisUse = new();
@@ -19,13 +17,21 @@ public sealed partial class TrafficManager
         CountJunctionUse();
         foreach (var v in _active)
         {
-            if (v.lane is { } lane && v.next == null) v.next = ChooseExit(lane);
-            float gap = MathF.Min(GapToLeader(v, out float leaderSpeed), GapToPlayer(v, player));
-            float stop = GapToStopLine(v);
+            if (v.lane is { } lane && v.next == null) Plan(v, lane);
+            float riderGap = GapToRider(v, player);
+            ConsiderLaneChange(v, dt, riderGap);
+            float gap = GapToLeader(v, out float leaderSpeed);
+            if (riderGap < gap) { gap = riderGap; leaderSpeed = 0f; }
+            float stop = GapToStopLine(v, player);
             if (stop < gap) { gap = stop; leaderSpeed = 0f; }
             float a = Acceleration(v.speed, v.type.cruiseSpeed, v.type.acceleration, gap, leaderSpeed);
+            ReactToRider(v, riderGap, a, dt);
             v.speed = MathF.Max(0f, v.speed + a * dt);
-            Advance(v, v.speed * dt);
+            float step = ClearOfRider(v, v.speed * dt, player);
+            if (step < v.speed * dt) v.speed = 0f;
+            Advance(v, step);
+            v.wheelAngle = (v.wheelAngle + step / TrafficVehicleModels.WheelRadius(v.type.kind)) % MathF.Tau;
+            EaseLaneChange(v, dt);
             Place(v);
         }
     }
@@ -41,16 +47,6 @@ public sealed partial class TrafficManager
         return MathF.Max(a, -HardBraking);
     }
 
-    TrafficConnection? ChooseExit(TrafficLane lane)
-    {
-        var exits = lane.exits;
-        if (exits.Count == 0) return null;
-        // Straight on half the time when that is possible, else any way out.
-        var straight = exits.FirstOrDefault(e => !e.turns);
-        if (straight != null && _rng.NextDouble() < 0.5) return straight;
-        return exits[_rng.Next(exits.Count)];
-    }
-
     /// <summary>Bumper-to-bumper distance to the nearest vehicle ahead on this path or the next two.</summary>
     float GapToLeader(TrafficVehicle v, out float leaderSpeed)
     {
@@ -61,12 +57,12 @@ public sealed partial class TrafficManager
         {
             if (o == v) continue;
             float gap = NoObstacle;
-            if (o.path == v.path && o.distance > v.distance) gap = o.distance - v.distance;
+            if (Occupies(o, v.path) && o.distance > v.distance) gap = o.distance - v.distance;
             else if (v.next != null && o.path == v.next) gap = remaining + o.distance;
-            else if (v.next != null && o.path == v.next.to) gap = remaining + v.next.length + o.distance;
+            else if (v.next != null && Occupies(o, v.next.to)) gap = remaining + v.next.length + o.distance;
             else if (v.path is TrafficConnection c)
             {
-                if (o.path == c.to) gap = remaining + o.distance;
+                if (Occupies(o, c.to)) gap = remaining + o.distance;
                 // Two ways merging into the same lane: the one nearer its end goes first.
                 else if (o.path is TrafficConnection oc && oc != c && oc.to == c.to && oc.length - o.distance < remaining)
                     gap = remaining - (oc.length - o.distance);
@@ -78,24 +74,17 @@ public sealed partial class TrafficManager
         return best;
     }
 
-    float GapToPlayer(TrafficVehicle v, Vector3 player)
-    {
-        var rel = Flat(player - v.position);
-        var heading = v.heading;
-        float along = Vector3.Dot(rel, heading);
-        if (along <= 0f || along > PlayerLookAhead) return NoObstacle;
-        float across = MathF.Abs(Vector3.Dot(rel, StreetGridRight(heading)));
-        return across > PlayerCorridor ? NoObstacle : MathF.Max(0f, along - v.length / 2f - 1f);
-    }
+    /// <summary>True when <paramref name="o"/> is on <paramref name="path"/>, or still half in it while changing lanes out of it.</summary>
+    static bool Occupies(TrafficVehicle o, ITrafficPath path) => o.path == path || o.leaving == path;
 
     /// <summary>Distance to the stop line while the junction ahead does not let the vehicle in.</summary>
-    float GapToStopLine(TrafficVehicle v)
+    float GapToStopLine(TrafficVehicle v, Vector3 player)
     {
         if (v.lane is not { } lane || v.committed) return NoObstacle;
         float front = v.distance + v.length / 2f;
         float toLine = lane.stopLine - front;
         if (toLine < -1f) { v.committed = true; return NoObstacle; }
-        if (MayEnter(lane, v.speed, toLine))
+        if (MayEnter(v, lane, toLine, player))
         {
             // Past the point where it could still stop comfortably, it goes whatever the signal shows next.
             if (toLine < 1f + v.speed * v.speed / (2f * ComfortBraking)) v.committed = true;
@@ -105,16 +94,46 @@ public sealed partial class TrafficManager
     }
 
     /// <summary>
-    /// Green lets a vehicle in unless crossing traffic is still inside the junction; amber only when it is too close to
-    /// stop comfortably; red never.
+    /// Green lets a vehicle in unless crossing traffic is still inside the junction, a left turn meets oncoming traffic,
+    /// or the rider stands on a crossing of its way; amber only when it is too close to stop comfortably; red never.
     /// </summary>
-    bool MayEnter(TrafficLane lane, float speed, float toLine)
+    bool MayEnter(TrafficVehicle v, TrafficLane lane, float toLine, Vector3 player)
     {
         var phase = TrafficSignalTiming.PhaseAt(lane.axis, _signalClock);
         if (phase == SignalPhase.Red) return false;
-        if (phase == SignalPhase.Amber && toLine > speed * speed / (2f * ComfortBraking)) return false;
+        if (phase == SignalPhase.Amber && toLine > v.speed * v.speed / (2f * ComfortBraking)) return false;
         int other = lane.axis == SignalAxis.NorthSouth ? (int)SignalAxis.EastWest : (int)SignalAxis.NorthSouth;
-        return !_junctionAxisUse.TryGetValue(lane.endJunction * 2 + other, out int n) || n == 0;
+        if (_junctionAxisUse.TryGetValue(lane.endJunction * 2 + other, out int n) && n > 0) return false;
+        if (v.next is { turnsLeft: true } && OncomingTraffic(v, lane)) return false;
+        return !RiderOnCrossing(v, lane, player);
+    }
+
+    /// <summary>Seconds a left turn needs to clear the oncoming lanes; oncoming traffic nearer than this keeps it waiting.</summary>
+    const float LeftTurnClearSeconds = 4.5f;
+
+    /// <summary>
+    /// Oncoming vehicles that go straight on or turn right through the same junction and will be there before a left
+    /// turn clears it: inside the junction already, or near enough their line with a signal that lets them in.
+    /// </summary>
+    bool OncomingTraffic(TrafficVehicle v, TrafficLane lane)
+    {
+        foreach (var o in _active)
+        {
+            if (o == v) continue;
+            if (o.path is TrafficConnection oc)
+            {
+                if (oc.junction == lane.endJunction && !oc.turnsLeft && Vector3.Dot(oc.from.direction, lane.direction) < -0.9f) return true;
+                continue;
+            }
+            if (o.lane is not { } ol || ol.endJunction != lane.endJunction || Vector3.Dot(ol.direction, lane.direction) > -0.9f) continue;
+            if (o.next is { turnsLeft: true }) continue;
+            if (o.committed) return true;
+            float toLine = ol.stopLine - (o.distance + o.length / 2f);
+            if (o.speed < 1f && toLine > 3f) continue;
+            if (TrafficSignalTiming.PhaseAt(ol.axis, _signalClock) == SignalPhase.Red) continue;
+            if (toLine < LeftTurnClearSeconds * MathF.Max(o.speed, 3f)) return true;
+        }
+        return false;
     }
 
     /// <summary>How many vehicles of each axis are inside each junction (past their stop line or on a way through).</summary>
@@ -137,7 +156,7 @@ public sealed partial class TrafficManager
         while (v.distance > v.path.length)
         {
             float over = v.distance - v.path.length;
-            if (v.path is TrafficLane && v.next != null) { v.path = v.next; v.next = null; }
+            if (v.path is TrafficLane && v.next != null) { v.path = v.next; v.next = null; v.wanted = null; v.leaving = null; v.lateralOffset = 0f; }
             else if (v.path is TrafficConnection c) { v.path = c.to; v.committed = false; }
             else { v.distance = v.path.length; v.speed = 0f; return; } // a dead end: wait there
             v.distance = over;
@@ -147,8 +166,10 @@ public sealed partial class TrafficManager
     static void Place(TrafficVehicle v)
     {
         var heading = v.heading;
+        // While changing lanes the body points a little toward the lane it is moving into.
+        if (v.lateralOffset != 0f && v.speed > 0.5f)
+            heading = Vector3.Normalize(heading - TrafficLane.RightOf(heading) * MathF.Sign(v.lateralOffset) * MathF.Min(0.25f, LaneChangeRate / v.speed));
         v.body.transform.SetPositionAndRotation(v.position, VectorMath.LookRotation(heading));
+        foreach (var axle in v.axles) axle.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, v.wheelAngle);
     }
-
-    static Vector3 StreetGridRight(Vector3 d) => new(d.Z, 0f, -d.X);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MotoGarage.Engine;
+using MotoGarage.Engine.Audio;
 using MotoGarage.Engine.Physics;
 using MotoGarage.Engine.Rendering;
 
@@ -61,7 +62,11 @@ public sealed partial class TrafficManager
         v.distance = s;
         v.speed = type.cruiseSpeed * 0.8f;
         v.next = null;
+        v.wanted = null;
+        v.leaving = null;
+        v.lateralOffset = 0f;
         v.committed = false;
+        v.heldByRider = false;
         Place(v);
         v.body.SetActive(true);
         v.lights.SetActive(_nightLights);
@@ -79,6 +84,14 @@ public sealed partial class TrafficManager
         v.type = type;
         v.body.GetComponent<MeshFilter>()!.sharedMesh = TrafficVehicleModels.Body(type.kind, paint);
         v.lights.GetComponent<MeshFilter>()!.sharedMesh = TrafficVehicleModels.Lamps(type.kind);
+        var (_, axleZ, radius, _) = TrafficVehicleModels.WheelLayout(type.kind);
+        var axle = TrafficVehicleModels.Axle(type.kind);
+        for (int i = 0; i < v.axles.Length; i++)
+        {
+            v.axles[i].GetComponent<MeshFilter>()!.sharedMesh = axle;
+            v.axles[i].transform.localPosition = new Vector3(0f, radius, i == 0 ? axleZ : -axleZ);
+        }
+        v.horn.pitch = type.kind switch { TrafficVehicleKind.Bus => 0.7f, TrafficVehicleKind.Van => 0.85f, TrafficVehicleKind.Bike => 1.3f, _ => 1f };
         var box = v.body.GetComponent<BoxCollider>()!;
         box.size = type.size;
         box.center = new Vector3(0f, type.size.Y / 2f, 0f);
@@ -100,7 +113,21 @@ public sealed partial class TrafficManager
         lights.transform.SetParent(body.transform, false);
         lights.AddComponent<MeshFilter>();
         lights.AddComponent<MeshRenderer>().sharedMaterial = TrafficVehicleModels.LampMaterial;
-        return new TrafficVehicle(body, lights);
+        var axles = new GameObject[2];
+        for (int i = 0; i < axles.Length; i++)
+        {
+            axles[i] = new GameObject(i == 0 ? "FrontAxle" : "RearAxle");
+            axles[i].transform.SetParent(body.transform, false);
+            axles[i].AddComponent<MeshFilter>();
+            axles[i].AddComponent<MeshRenderer>().sharedMaterial = TrafficVehicleModels.BodyMaterial;
+            axles[i].SetActive(false);
+        }
+        var horn = body.AddComponent<AudioSource>();
+        horn.playOnAwake = false;
+        horn.spatialBlend = 1f;
+        horn.minDistance = 4f;
+        horn.maxDistance = 120f;
+        return new TrafficVehicle(body, lights, axles, horn);
     }
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

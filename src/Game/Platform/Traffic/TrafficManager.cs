@@ -1,5 +1,6 @@
 using System.Numerics;
 using MotoGarage.Engine;
+using MotoGarage.Engine.Audio;
 
 namespace MotoGarage.Platform.Traffic;
 
@@ -42,7 +43,14 @@ public sealed partial class TrafficManager : Component
         }
     }
 
-    protected override void Start() => _sky = GameObject.FindObjectOfType<TimeOfDaySky>();
+    /// <summary>Within this distance of the rider the wheels are drawn turning; farther out the turn cannot be seen.</summary>
+    public float turningWheelsRadius = 60f;
+
+    protected override void Start()
+    {
+        _sky = GameObject.FindObjectOfType<TimeOfDaySky>();
+        _hornClip = Resources.Load<AudioClip>("Audios/Horn");
+    }
 
     protected override void Update()
     {
@@ -57,6 +65,17 @@ public sealed partial class TrafficManager : Component
         Spawn(centre);
         Drive(dt, centre);
         ShowLights(_sky != null && _sky.isNight);
+        ShowTurningWheels(centre);
+    }
+
+    void ShowTurningWheels(Vector3 centre)
+    {
+        foreach (var v in _active)
+        {
+            bool near = Flat(v.position - centre).Length() <= turningWheelsRadius;
+            if (v.axles[0].activeSelf == near) continue;
+            foreach (var axle in v.axles) axle.SetActive(near);
+        }
     }
 
     void ShowLights(bool night)

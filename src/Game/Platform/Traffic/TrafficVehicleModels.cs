@@ -23,6 +23,8 @@ public static class TrafficVehicleModels
     static readonly Color TaxiYellow = new(0.95f, 0.75f, 0.1f);
     static readonly Dictionary<(TrafficVehicleKind, int), Mesh> Bodies = new();
     static readonly Dictionary<TrafficVehicleKind, Mesh> LampMeshes = new();
+    static readonly Dictionary<TrafficVehicleKind, Mesh> AxleMeshes = new();
+    static readonly Color Hub = new(0.72f, 0.73f, 0.75f), Spoke = new(0.16f, 0.16f, 0.17f);
 
     public static readonly Material BodyMaterial = MakeBodyMaterial();
     public static readonly Material LampMaterial = new("Unlit/Color") { name = "TrafficLamps" };
@@ -68,6 +70,45 @@ public static class TrafficVehicleModels
         }
     }
 
+    /// <summary>Where a kind's wheels are: half the track (0 for a bike), the axles' distance from the centre, tyre radius and width.</summary>
+    public static (float halfTrack, float axleZ, float radius, float width) WheelLayout(TrafficVehicleKind kind) => kind switch
+    {
+        TrafficVehicleKind.Bike => (0f, 0.72f, 0.32f, 0.12f),
+        TrafficVehicleKind.Van => (0.88f, 1.75f, 0.36f, 0.24f),
+        TrafficVehicleKind.Bus => (1.1f, 3.6f, 0.48f, 0.3f),
+        _ => (0.8f, 1.35f, 0.33f, 0.22f),
+    };
+
+    public static float WheelRadius(TrafficVehicleKind kind) => WheelLayout(kind).radius;
+
+    /// <summary>
+    /// One axle's turning parts, origin on the axle line: a bright hub with dark spokes on the outer face of each
+    /// wheel, so the turn shows against the tyre drawn with the body.
+    /// </summary>
+    public static Mesh Axle(TrafficVehicleKind kind)
+    {
+        lock (AxleMeshes)
+        {
+            if (AxleMeshes.TryGetValue(kind, out var mesh)) return mesh;
+            var (halfTrack, _, radius, width) = WheelLayout(kind);
+            var b = new MeshBuilder();
+            foreach (float side in new[] { -1f, 1f })
+            {
+                float x = side * (halfTrack + width / 2f + 0.012f);
+                b.Color = Hub;
+                b.Cylinder(new Vector3(x - side * 0.01f, 0f, 0f), new Vector3(x + side * 0.01f, 0f, 0f), radius * 0.68f, radius * 0.68f, 10);
+                b.Color = Spoke;
+                for (int k = 0; k < 5; k++)
+                {
+                    float angle = k * MathF.Tau / 5f;
+                    b.With(Matrix4x4.CreateRotationX(angle) * Matrix4x4.CreateTranslation(x + side * 0.012f, 0f, 0f),
+                        () => b.Box(new Vector3(0f, radius * 0.34f, 0f), new Vector3(0.012f, radius * 0.6f, radius * 0.14f)));
+                }
+            }
+            return AxleMeshes[kind] = b.ToMesh($"Traffic{kind}Axle");
+        }
+    }
+
     static void LampPair(MeshBuilder b, float x, float y, float front, float size)
     {
         b.Color = HeadGlow;
@@ -86,7 +127,7 @@ public static class TrafficVehicleModels
         b.Box(new Vector3(0f, 1.44f, -0.3f), new Vector3(1.5f, 0.05f, 1.9f));
         if (taxi) { b.Color = new Color(0.95f, 0.95f, 0.9f); b.Box(new Vector3(0f, 1.56f, -0.3f), new Vector3(0.7f, 0.2f, 0.3f)); }
         Bumpers(b, 1.82f, 4.42f, 0.42f);
-        Wheels(b, 0.8f, 1.35f, 0.33f, 0.22f);
+        Wheels(b, TrafficVehicleKind.Car);
         Lamps(b, 0.6f, 0.66f, 2.2f);
     }
 
@@ -98,7 +139,7 @@ public static class TrafficVehicleModels
         b.Box(new Vector3(0f, 1.7f, 2.45f), new Vector3(1.8f, 0.7f, 0.34f));
         b.Box(new Vector3(0f, 1.75f, 1.8f), new Vector3(2.04f, 0.55f, 0.9f));
         Bumpers(b, 2.02f, 5.22f, 0.45f);
-        Wheels(b, 0.88f, 1.75f, 0.36f, 0.24f);
+        Wheels(b, TrafficVehicleKind.Van);
         Lamps(b, 0.7f, 0.8f, 2.6f);
     }
 
@@ -112,14 +153,15 @@ public static class TrafficVehicleModels
         b.Color = new Color(0.95f, 0.95f, 0.92f);
         b.Box(new Vector3(0f, 3.12f, 0f), new Vector3(2.3f, 0.06f, 10.5f));
         Bumpers(b, 2.52f, 11.02f, 0.5f);
-        Wheels(b, 1.1f, 3.6f, 0.48f, 0.3f);
+        Wheels(b, TrafficVehicleKind.Bus);
         Lamps(b, 0.9f, 0.7f, 5.5f);
     }
 
     static void Bike(MeshBuilder b, Color paint)
     {
         b.Color = Tyre;
-        foreach (float z in new[] { -0.72f, 0.72f }) b.Cylinder(new Vector3(-0.06f, 0.32f, z), new Vector3(0.06f, 0.32f, z), 0.32f, 0.32f, 12);
+        var (_, axleZ, radius, width) = WheelLayout(TrafficVehicleKind.Bike);
+        foreach (float z in new[] { -axleZ, axleZ }) b.Cylinder(new Vector3(-width / 2f, radius, z), new Vector3(width / 2f, radius, z), radius, radius, 12);
         b.Color = paint;
         b.RoundedBox(new Vector3(0f, 0.72f, 0.05f), new Vector3(0.32f, 0.4f, 1.2f), 0.08f);
         b.Color = Trim;
@@ -144,8 +186,9 @@ public static class TrafficVehicleModels
         b.Box(new Vector3(0f, y, -length / 2f + 0.08f), new Vector3(width, 0.2f, 0.18f));
     }
 
-    static void Wheels(MeshBuilder b, float x, float z, float radius, float width)
+    static void Wheels(MeshBuilder b, TrafficVehicleKind kind)
     {
+        var (x, z, radius, width) = WheelLayout(kind);
         b.Color = Tyre;
         foreach (float sx in new[] { -1f, 1f })
             foreach (float sz in new[] { -1f, 1f })
