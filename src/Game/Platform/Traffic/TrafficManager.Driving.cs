@@ -75,7 +75,7 @@ public sealed partial class TrafficManager
     }
 
     /// <summary>True when <paramref name="o"/> is on <paramref name="path"/>, or still half in it while changing lanes out of it.</summary>
-    static bool Occupies(TrafficVehicle o, ITrafficPath path) => o.path == path || o.leaving == path;
+    static bool Occupies(TrafficVehicle o, IPath path) => o.path == path || o.leaving == path;
 
     /// <summary>Distance to the stop line while the junction ahead does not let the vehicle in.</summary>
     float GapToStopLine(TrafficVehicle v, Vector3 player)

@@ -24,7 +24,7 @@ public sealed partial class TrafficManager
         if (Flat(rider - v.position).Length() > RiderLookAhead + v.length) return NoObstacle;
         float halfWidth = v.width / 2f + RiderHalfWidth;
         float travelled = -v.length / 2f;
-        ITrafficPath? path = v.path;
+        IPath? path = v.path;
         float from = v.distance;
         for (int leg = 0; leg < 3 && path != null && travelled < RiderLookAhead; leg++)
         {
@@ -42,7 +42,7 @@ public sealed partial class TrafficManager
         return NoObstacle;
     }
 
-    static ITrafficPath? NextLeg(TrafficVehicle v, ITrafficPath path, int leg) => path switch
+    static IPath? NextLeg(TrafficVehicle v, IPath path, int leg) => path switch
     {
         TrafficConnection c => c.to,
         TrafficLane => leg == 0 ? v.next : null,
