@@ -36,7 +36,7 @@ public sealed partial class WheelCollider
         var forward = Vector3.Transform(Vector3.UnitZ, transform.rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, steerAngle * Mathf.Deg2Rad));
         forward = VectorMath.NormalizedOrZero(forward - normal * Vector3.Dot(forward, normal));
         if (forward == Vector3.Zero) forward = transform.forward;
-        var side = Vector3.Normalize(Vector3.Cross(normal, forward));
+        var side = VectorMath.NormalizedOrZero(Vector3.Cross(normal, forward));
 
         var tyre = SolveTyre(rb, appPoint, forward, side, Vector3.Dot(contactVelocity, forward), Vector3.Dot(contactVelocity, side), load, dt);
         var push = up * load + forward * tyre.X + side * tyre.Y;
@@ -60,9 +60,21 @@ public sealed partial class WheelCollider
         if (world!.SphereCast(top + up * ProbeRadius, ProbeRadius, -up, out hit, reach, mask, rb))
         {
             hit.distance = Vector3.Dot(top - hit.point, up);
-            if (hit.distance <= reach) return true;
+            if (IsStandable(hit, up, reach)) return true;
         }
-        return world.Raycast(top, -up, out hit, reach, mask, rb);
+        return world.Raycast(top, -up, out hit, reach, mask, rb) && IsStandable(hit, up, reach);
+    }
+
+    /// <summary>
+    /// Only ground below the wheel that faces it carries it. A body on its side or roof starts the probe inside or
+    /// behind a surface, where the hit has no usable normal (zero, or facing away); such a hit is no contact.
+    /// </summary>
+    static bool IsStandable(in RaycastHit hit, Vector3 up, float reach)
+    {
+        var n = hit.normal;
+        if (!float.IsFinite(n.X) || !float.IsFinite(n.Y) || !float.IsFinite(n.Z) || !float.IsFinite(hit.distance)) return false;
+        if (n.LengthSquared() < 0.25f) return false;
+        return Vector3.Dot(n, up) > MinGroundFacing && hit.distance >= 0f && hit.distance <= reach;
     }
 
     /// <summary>

@@ -14,6 +14,8 @@ public sealed partial class WheelCollider : Collider
     const float MinSlipSpeed = 1f;
     const float ProbeRadius = 0.04f;
     const float MaxFreeSpin = 400f;
+    /// <summary>Least cosine between the ground's normal and the wheel's up axis for the wheel to stand on it (about 84°).</summary>
+    const float MinGroundFacing = 0.1f;
 
     public Vector3 center;
     public float radius = 0.35f;

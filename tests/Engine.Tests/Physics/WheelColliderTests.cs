@@ -144,4 +144,36 @@ public sealed class WheelColliderTests : PhysicsFixture
         wheels[0].ConfigureVehicleSubsteps(5f, 0, -3);
         Assert.Equal((1, 1), (wheels[0].stepsBelowThreshold, wheels[0].stepsAboveThreshold));
     }
+    /// <summary>
+    /// A body on its side or roof puts the wheels' probes against or inside the floor, facing away from it: no pose may
+    /// give a NaN, and a wheel whose probe faces away from the ground does not stand on it.
+    /// </summary>
+    [Theory]
+    [InlineData(180f, 0f)]
+    [InlineData(90f, 0f)]
+    [InlineData(0f, 90f)]
+    [InlineData(120f, 30f)]
+    [InlineData(75f, -100f)]
+    public void A_cart_dropped_in_any_pose_stays_finite_and_no_wheel_stands_on_ground_behind_it(float roll, float pitch)
+    {
+        Ground();
+        var (rb, wheels) = Cart(400f, 40000f);
+        rb.transform.position = new Vector3(0, 0.9f, 0);
+        rb.transform.rotation = VectorMath.Euler(pitch, 0f, roll);
+        rb.velocity = new Vector3(1.5f, -2f, 3f);
+        foreach (var w in wheels) w.motorTorque = 200f;
+        for (int i = 0; i < 150; i++)
+        {
+            Host.Step();
+            Assert.True(Finite(rb.position) && Finite(rb.velocity) && Finite(rb.angularVelocity), $"step {i}: at {rb.position}, moving {rb.velocity}");
+            foreach (var w in wheels)
+                if (w.GetGroundHit(out var hit))
+                {
+                    Assert.InRange(hit.normal.Length(), 0.99f, 1.01f);
+                    Assert.True(Vector3.Dot(hit.normal, w.transform.up) > 0f, $"step {i}: a wheel stands on ground that faces away from it");
+                }
+        }
+    }
+
+    static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

@@ -218,4 +218,24 @@ public sealed class BikeControllerTests : BikeBed
         if (tcs) Assert.True(worstSlip < 0.6f, $"slip {worstSlip}");
         else Assert.True(worstSlip > 0.6f, $"slip {worstSlip}");
     }
+    [Theory]
+    [InlineData(180f, 0f)]  // on its roof
+    [InlineData(90f, 0f)]   // on its side
+    [InlineData(100f, 60f)]
+    public void Dropped_on_its_side_or_roof_with_the_throttle_open_it_never_goes_to_nan(float roll, float yaw)
+    {
+        Bike.transform.position = new Vector3(0f, 0.6f, 0f);
+        Bike.transform.rotation = MotoGarage.Engine.VectorMath.Euler(0f, yaw, roll);
+        Bike.rigid.velocity = new Vector3(0f, -1f, 4f);
+        Bike.gasInput = 1f;
+        Bike.steerInput = 0.5f;
+        for (int i = 0; i < 240; i++)
+        {
+            Host.Step();
+            var p = Bike.transform.position;
+            var v = Bike.rigid.velocity;
+            Assert.True(float.IsFinite(p.X + p.Y + p.Z) && float.IsFinite(v.X + v.Y + v.Z), $"frame {i}: at {p}, moving {v}");
+        }
+        Assert.True(Bike.transform.position.Y > -0.5f, "it stays on the floor");
+    }
 }
