@@ -25,7 +25,7 @@ public sealed class CatalogueBenchmark : IBenchmark
         for (int i = 0; i < Rounds; i++) parse.Measure(() => CarCatalogue.Load(files, WheelCatalogue.FromEmbedded()));
         parse.Print();
 
-        var ids = CarContent.Catalogue.Cars.Select(c => c.Stock.CarID).ToArray();
+        var ids = CarContent.Catalogue.Cars.Select(c => c.Stock.carID).ToArray();
         var build = new Timings("build one car model");
         var place = new Timings("instantiate + mount wheels");
         for (int round = 0; round < Rounds; round++)

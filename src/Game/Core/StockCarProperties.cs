@@ -1,80 +1,87 @@
+using MotoGarage.Content.Cars;
 using MotoGarage.Engine;
 using MotoGarage.Engine.Rendering;
 
 namespace MotoGarage.Core;
 
 /// <summary>
-/// A car's catalogue entry, authored with its model (the content file of the car). Fields marked "no reader"
-/// are kept so the record is complete for designers.
+/// A car model's catalogue entry: a read-only view of the car's checked record (<see cref="StockCarData"/>), which the
+/// model builder hands over once. Code that only needs stock values asks the catalogue
+/// (<see cref="TheManager.LoadStockCarProperties"/>) instead of building a model. What the garage fits at run time is
+/// kept apart, in <c>StockCarProperties.Mounted.cs</c>. Members marked "no reader" keep the record complete for designers.
 /// </summary>
-public sealed class StockCarProperties : Component
+public sealed partial class StockCarProperties : Component
 {
-    public string carID = "";
+    StockCarData? _data;
+
+    /// <summary>The record this model shows.</summary>
+    public StockCarData data => _data ?? throw new InvalidOperationException($"'{name}' was given no catalogue record.");
+
+    /// <summary>Shows <paramref name="record"/>; a model is built for one car and never changes to another.</summary>
+    public void Show(StockCarData record)
+    {
+        if (_data != null && !ReferenceEquals(_data, record)) throw new InvalidOperationException($"'{name}' already shows car '{_data.carID}'.");
+        _data = record;
+    }
+
+    public string carID => data.carID;
     /// <summary>Car class: the multiplier of every customisation price.</summary>
-    public int requiredLevel;
-    public int price;
+    public int requiredLevel => data.requiredLevel;
+    public int price => data.price;
     /// <summary>True: <see cref="price"/> is in diamonds; false: in cash.</summary>
-    public bool diamondPrice;
-    public Color stockColor;
-    public float stockBodySoftness;
-    public Color stockRimColor;
-    public string stockTireSizeID = "";
-    public string stockTireType = "";
-    public string stockRimID = "";
+    public bool diamondPrice => data.diamondPrice;
+    public Color stockColor => data.stockColor;
+    public float stockBodySoftness => data.stockBodySoftness;
+    public Color stockRimColor => data.stockRimColor;
+    public string stockTireSizeID => data.stockTireSizeID;
+    public string stockTireType => data.stockTireType;
+    public string stockRimID => data.stockRimID;
     /// <summary>No reader.</summary>
-    public bool crossBike;
-    public float stockTorque;
+    public bool crossBike => data.crossBike;
+    public float stockTorque => data.stockTorque;
     /// <summary>km/h.</summary>
-    public float stockTopSpeed;
-    public float stockHandling;
+    public float stockTopSpeed => data.stockTopSpeed;
+    public float stockHandling => data.stockHandling;
     /// <summary>No reader.</summary>
-    public float stockTireTime;
+    public float stockTireTime => data.stockTireTime;
     /// <summary>No reader.</summary>
-    public float stockDurability;
+    public float stockDurability => data.stockDurability;
     /// <summary>No reader.</summary>
-    public string stockTransmissionType = "";
+    public string stockTransmissionType => data.stockTransmissionType;
     /// <summary>Seconds.</summary>
-    public float stockGearDelay;
+    public float stockGearDelay => data.stockGearDelay;
     /// <summary>No reader.</summary>
-    public float stockAccelerationMenu;
+    public float stockAccelerationMenu => data.stockAccelerationMenu;
     /// <summary>No reader.</summary>
-    public float stockTopSpeedMenu;
+    public float stockTopSpeedMenu => data.stockTopSpeedMenu;
     /// <summary>No reader.</summary>
-    public float stockHandlingMenu;
+    public float stockHandlingMenu => data.stockHandlingMenu;
     /// <summary>No reader.</summary>
-    public int electricLevel;
-    public float stockRimMetallic;
-    public float stockRimSoftness;
-    public Color stockWindowColor;
+    public int electricLevel => data.electricLevel;
+    public float stockRimMetallic => data.stockRimMetallic;
+    public float stockRimSoftness => data.stockRimSoftness;
+    public Color stockWindowColor => data.stockWindowColor;
     /// <summary>No reader.</summary>
-    public string stockBuildType = "";
-    public float stockCamber;
-    public float stockSuspensionHeight;
+    public string stockBuildType => data.stockBuildType;
+    public float stockCamber => data.stockCamber;
+    public float stockSuspensionHeight => data.stockSuspensionHeight;
     /// <summary>No reader.</summary>
-    public float stockCarAttraction;
-    public float stockLevelPointMultiplier;
+    public float stockCarAttraction => data.stockCarAttraction;
+    public float stockLevelPointMultiplier => data.stockLevelPointMultiplier;
     /// <summary>No reader.</summary>
-    public Color stockFrontLightColor;
+    public Color stockFrontLightColor => data.stockFrontLightColor;
     /// <summary>No reader.</summary>
-    public Color stockRearLightColor;
-    public float stockCarViewDistance;
-    public Color stockCaliperColor;
-    public float stockOffroadAbility;
+    public Color stockRearLightColor => data.stockRearLightColor;
+    public float stockCarViewDistance => data.stockCarViewDistance;
+    public Color stockCaliperColor => data.stockCaliperColor;
+    public float stockOffroadAbility => data.stockOffroadAbility;
     /// <summary>No reader.</summary>
-    public float aerodynamicMultiplier;
+    public float aerodynamicMultiplier => data.aerodynamicMultiplier;
     /// <summary>No reader.</summary>
-    public string carType = "";
+    public string carType => data.carType;
     /// <summary>No reader.</summary>
-    public string fuelType = "";
+    public string fuelType => data.fuelType;
     /// <summary>Mass in kg.</summary>
-    public float weight;
-    /// <summary>Filled at run time by the garage with the local x of the front wheel collider.</summary>
-    public float stockFrontPositionX;
-    /// <summary>Filled at run time by the garage with the local x of the rear wheel collider.</summary>
-    public float stockRearPositionX;
-    /// <summary>The tyres mounted at the four wheel positions (front left, front right, rear left, rear right).</summary>
-    public GameObject?[] tiresFirst = new GameObject?[4];
-    /// <summary>The rims mounted at the four wheel positions, in the same order.</summary>
-    public GameObject?[] rimsFirst = new GameObject?[4];
-    public float headLensStrenght;
+    public float weight => data.weight;
+    public float headLensStrenght => data.headLensStrenght;
 }

@@ -1,3 +1,4 @@
+using MotoGarage.Content.Cars;
 using MotoGarage.Engine;
 using MotoGarage.Engine.Prefs;
 
@@ -30,10 +31,9 @@ public static partial class TheManager
     /// <summary>The resource path of a car's parts-only model.</summary>
     public static string CarPartsSimplePath(string carID) => "CarPartsSimple/" + carID + "_PartsSimple";
 
-    /// <summary>The stock record of a car model; the id must name an existing car.</summary>
-    public static StockCarProperties LoadStockCarProperties(string carID)
-        => Resources.Load<StockCarProperties>(CarPrefabPath(carID))
-           ?? throw new InvalidOperationException($"No car model for car id '{carID}'.");
+    /// <summary>A car's stock record, from the catalogue (no model is built); the id must name a car of the catalogue.</summary>
+    public static StockCarData LoadStockCarProperties(string carID)
+        => CarContent.Catalogue.Stock(carID) ?? throw new InvalidOperationException($"No car '{carID}' in the catalogue.");
 
     /// <summary>
     /// Loads the configuration of <see cref="currentCarID"/>; with <paramref name="getRealCarValues"/> the id is

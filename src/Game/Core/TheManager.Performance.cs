@@ -1,3 +1,4 @@
+using MotoGarage.Content.Cars;
 using MotoGarage.Engine;
 using MotoGarage.Engine.Prefs;
 
@@ -50,7 +51,7 @@ public static partial class TheManager
     /// </summary>
     public static void GetStockPerformanceValues()
     {
-        var stock = Resources.Load<StockCarProperties>(CarPrefabPath(currentCarID));
+        var stock = CarContent.Catalogue.Stock(currentCarID);
         if (stock == null) Log.Error($"No stock properties for car '{currentCarID}'.");
         engineTorqueToSet = stock?.stockTorque ?? 0f;
         maxSpeedToSet = stock?.stockTopSpeed ?? 0f;

@@ -1,3 +1,4 @@
+using MotoGarage.Content.Cars;
 using MotoGarage.Engine;
 using MotoGarage.Engine.Prefs;
 using MotoGarage.Engine.Rendering;
@@ -66,7 +67,7 @@ public static partial class TheManager
     }
 
     /// <summary>Writes the configuration of a car that has just become the player's (first start, purchase, video unlock).</summary>
-    public static void SetCarPrefs(StockCarProperties scp)
+    public static void SetCarPrefs(StockCarData scp)
     {
         string id = scp.carID;
         void S(string suffix, string value) => PlayerPrefs.SetString(CarKey(id, suffix), value);

@@ -89,7 +89,7 @@ public sealed class BikeModelTests : IDisposable
     {
         var signatures = CarContent.Catalogue.Cars.Select(c =>
         {
-            var body = Resources.Load<GameObject>(TheManager.CarPrefabPath(c.Stock.CarID))!.transform.Find(CarPrefabBuilder.BodyName)!.gameObject;
+            var body = Resources.Load<GameObject>(TheManager.CarPrefabPath(c.Stock.carID))!.transform.Find(CarPrefabBuilder.BodyName)!.gameObject;
             return string.Join(",", Renderers(body).Select(r => MeshOf(r).vertices.Length));
         }).ToArray();
         Assert.Equal(signatures.Length, signatures.Distinct().Count());

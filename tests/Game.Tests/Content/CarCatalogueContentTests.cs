@@ -48,24 +48,44 @@ public sealed class CarCatalogueContentTests : IDisposable
         Assert.True(rack.Last().requiredLevel > rack.First().requiredLevel);
     }
 
-    static readonly string[] RuntimeFields = { "stockFrontPositionX", "stockRearPositionX", "tiresFirst", "rimsFirst" };
     // Legitimately false or zero on some cars.
     static readonly string[] MayBeDefault = { "diamondPrice", "crossBike", "stockCamber" };
+
+    static PropertyInfo[] RecordMembers() => typeof(StockCarData).GetProperties(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
+        .Where(p => p.Name != "EqualityContract").ToArray();
 
     [Fact]
     public void Every_authored_field_is_filled_and_varies_between_cars()
     {
-        var rack = Rack();
-        var fields = typeof(StockCarProperties).GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
-            .Where(f => !RuntimeFields.Contains(f.Name) && !MayBeDefault.Contains(f.Name));
-        foreach (var f in fields)
+        var rack = CarContent.Catalogue.Cars.Select(c => c.Stock).ToArray();
+        Assert.Equal(40, RecordMembers().Length);
+        var members = RecordMembers().Where(p => !MayBeDefault.Contains(p.Name)).ToArray();
+        foreach (var f in members)
         {
             var values = rack.Select(c => f.GetValue(c)).ToArray();
-            object empty = f.FieldType.IsValueType ? Activator.CreateInstance(f.FieldType)! : "";
+            object empty = f.PropertyType.IsValueType ? Activator.CreateInstance(f.PropertyType)! : "";
             foreach (var (car, v) in rack.Zip(values))
                 Assert.False(v == null || v.Equals(empty), $"{car.carID}.{f.Name} is empty");
-            if (f.FieldType != typeof(string) || f.Name == "carID")
+            if (f.PropertyType != typeof(string) || f.Name == "carID")
                 Assert.True(values.Distinct().Count() > 1, $"{f.Name} is the same on every car");
+        }
+    }
+
+    [Fact]
+    public void A_model_shows_every_member_of_its_record_read_only_and_unchanged()
+    {
+        var view = typeof(StockCarProperties);
+        foreach (var scp in Rack())
+        {
+            var record = CarContent.Catalogue.Car(scp.carID).Stock;
+            Assert.Same(record, scp.data);
+            foreach (var m in RecordMembers())
+            {
+                var shown = view.GetProperty(m.Name);
+                Assert.True(shown != null && shown.PropertyType == m.PropertyType, $"{m.Name} is not shown");
+                Assert.False(shown!.CanWrite, $"{m.Name} can be written on the model");
+                Assert.Equal(m.GetValue(record), shown.GetValue(scp));
+            }
         }
     }
 

@@ -19,7 +19,7 @@ public sealed class CarPrefabTests : IDisposable
     public static TheoryData<string> CarIDs()
     {
         var data = new TheoryData<string>();
-        foreach (var car in CarContent.Catalogue.Cars) data.Add(car.Stock.CarID);
+        foreach (var car in CarContent.Catalogue.Cars) data.Add(car.Stock.carID);
         return data;
     }
 

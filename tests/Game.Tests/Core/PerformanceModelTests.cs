@@ -1,3 +1,4 @@
+using MotoGarage.Content.Cars;
 using MotoGarage.Core;
 using MotoGarage.Engine;
 using MotoGarage.Engine.Hosting;
@@ -25,24 +26,20 @@ public sealed class PerformanceModelTests : IDisposable
     {
         TheManager.vehicleController = null;
         TheManager.carKeeper = null;
-        Resources.Unregister(TheManager.CarPrefabPath(CarId));
+        CarContent.Use(null);
         _host.Dispose();
     }
 
+    /// <summary>A test car in the catalogue: the starter's record with these stock values. No model is built for it.</summary>
     static void RegisterCar(float torque, float topSpeed, float handling, float gearDelay, float offroad)
     {
-        Resources.Register(TheManager.CarPrefabPath(CarId), () =>
+        var starter = CarContent.Shipped.Car(TheManager.StarterCarID);
+        var stock = starter.Stock with
         {
-            var car = new GameObject(CarId + "_Car");
-            var stock = car.AddComponent<StockCarProperties>();
-            stock.carID = CarId;
-            stock.stockTorque = torque;
-            stock.stockTopSpeed = topSpeed;
-            stock.stockHandling = handling;
-            stock.stockGearDelay = gearDelay;
-            stock.stockOffroadAbility = offroad;
-            return car;
-        });
+            carID = CarId, stockTorque = torque, stockTopSpeed = topSpeed, stockHandling = handling,
+            stockGearDelay = gearDelay, stockOffroadAbility = offroad,
+        };
+        CarContent.Use(CarContent.Shipped.With(starter with { Stock = stock }));
     }
 
     void Levels(int engine = 0, int transmission = 0, int turbo = 0, int tires = 0, int suspension = 0)

@@ -22,7 +22,7 @@ internal sealed class BikeCanvas
         Steer = new PartSet(steer, model);
         FrontWheel = new PartSet(frontWheel, model);
         RearWheel = new PartSet(rearWheel, model);
-        BrakeLight = CarMaterials.BrakeLightFolder + car.Stock.CarID;
+        BrakeLight = CarMaterials.BrakeLightFolder + car.Stock.carID;
         foreach (var set in Sets) set.Tag(CarMaterials.Caliper, "caliper");
 
         float wb = L.Wheelbase;

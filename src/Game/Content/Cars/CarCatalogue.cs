@@ -9,12 +9,28 @@ public sealed class CarCatalogue
     /// <summary>Entries of <see cref="CarKeeperData.EnginePitch"/>: one per engine level 0 to 20.</summary>
     public const int EnginePitchLevels = 21;
 
-    CarCatalogue(IReadOnlyList<CarData> cars) { Cars = cars; }
+    readonly Dictionary<string, CarData> _byID;
+
+    CarCatalogue(IReadOnlyList<CarData> cars)
+    {
+        Cars = cars;
+        _byID = cars.ToDictionary(c => c.Stock.carID, StringComparer.Ordinal);
+    }
 
     /// <summary>The cars in file-name order, which is also the rack order of their models.</summary>
     public IReadOnlyList<CarData> Cars { get; }
 
-    public CarData Car(string carID) => Cars.First(c => c.Stock.CarID == carID);
+    public CarData Car(string carID) => _byID.TryGetValue(carID, out var car) ? car : throw new KeyNotFoundException($"No car '{carID}' in the catalogue.");
+
+    /// <summary>The stock record of a car, or null when the catalogue has no such car.</summary>
+    public StockCarData? Stock(string carID) => _byID.TryGetValue(carID, out var car) ? car.Stock : null;
+
+    /// <summary>This catalogue with <paramref name="car"/> added, or in place of the car of the same id (test catalogues).</summary>
+    public CarCatalogue With(CarData car)
+    {
+        var cars = Cars.Where(c => c.Stock.carID != car.Stock.carID).Append(car).OrderBy(c => c.Stock.carID, StringComparer.Ordinal).ToList();
+        return new CarCatalogue(cars);
+    }
 
     public static CarCatalogue FromEmbedded(WheelCatalogue wheels) => Load(ContentJson.ReadFolder(Folder), wheels);
 
@@ -41,27 +57,27 @@ public sealed class CarCatalogue
     static void CheckStock(string file, StockCarData s, WheelCatalogue wheels)
     {
         string expectedID = Path.GetFileNameWithoutExtension(file);
-        ContentCheck.ThreeDigitID(s.CarID, file, "stock.carID");
-        ContentCheck.That(s.CarID == expectedID, file, "stock.carID", $"'{s.CarID}' does not match the file name '{expectedID}'");
-        ContentCheck.InRange(s.RequiredLevel, 1, 100, file, "stock.requiredLevel");
-        ContentCheck.InRange(s.Price, 1, 100_000_000, file, "stock.price");
-        ContentCheck.That(wheels.HasTire(s.StockTireSizeID), file, "stock.stockTireSizeID", $"no tyre of size '{s.StockTireSizeID}'");
-        ContentCheck.That(s.StockTireType == WheelCatalogue.TireType, file, "stock.stockTireType", $"the only tyre family is '{WheelCatalogue.TireType}'");
-        ContentCheck.That(wheels.HasRim(s.StockRimID), file, "stock.stockRimID", $"no rim '{s.StockRimID}'");
-        ContentCheck.InRange(s.StockTorque, 1f, 100_000f, file, "stock.stockTorque");
-        ContentCheck.InRange(s.StockTopSpeed, 20f, 500f, file, "stock.stockTopSpeed");
-        ContentCheck.InRange(s.StockHandling, 0f, 2f, file, "stock.stockHandling");
-        ContentCheck.InRange(s.StockGearDelay, 0.05f, 5f, file, "stock.stockGearDelay");
-        ContentCheck.InRange(s.StockBodySoftness, 0f, 1f, file, "stock.stockBodySoftness");
-        ContentCheck.InRange(s.StockRimSoftness, 0f, 1f, file, "stock.stockRimSoftness");
-        ContentCheck.InRange(s.StockRimMetallic, 0f, 1f, file, "stock.stockRimMetallic");
-        ContentCheck.InRange(s.StockCamber, -15f, 15f, file, "stock.stockCamber");
-        ContentCheck.InRange(s.StockSuspensionHeight, 0.02f, 0.22f, file, "stock.stockSuspensionHeight");
-        ContentCheck.InRange(s.StockLevelPointMultiplier, 0.01f, 100f, file, "stock.stockLevelPointMultiplier");
-        ContentCheck.InRange(s.StockCarViewDistance, 1f, 20f, file, "stock.stockCarViewDistance");
-        ContentCheck.InRange(s.StockOffroadAbility, 0f, 10f, file, "stock.stockOffroadAbility");
-        ContentCheck.InRange(s.Weight, 30f, 1000f, file, "stock.weight");
-        ContentCheck.InRange(s.HeadLensStrenght, 0f, 10f, file, "stock.headLensStrenght");
+        ContentCheck.ThreeDigitID(s.carID, file, "stock.carID");
+        ContentCheck.That(s.carID == expectedID, file, "stock.carID", $"'{s.carID}' does not match the file name '{expectedID}'");
+        ContentCheck.InRange(s.requiredLevel, 1, 100, file, "stock.requiredLevel");
+        ContentCheck.InRange(s.price, 1, 100_000_000, file, "stock.price");
+        ContentCheck.That(wheels.HasTire(s.stockTireSizeID), file, "stock.stockTireSizeID", $"no tyre of size '{s.stockTireSizeID}'");
+        ContentCheck.That(s.stockTireType == WheelCatalogue.TireType, file, "stock.stockTireType", $"the only tyre family is '{WheelCatalogue.TireType}'");
+        ContentCheck.That(wheels.HasRim(s.stockRimID), file, "stock.stockRimID", $"no rim '{s.stockRimID}'");
+        ContentCheck.InRange(s.stockTorque, 1f, 100_000f, file, "stock.stockTorque");
+        ContentCheck.InRange(s.stockTopSpeed, 20f, 500f, file, "stock.stockTopSpeed");
+        ContentCheck.InRange(s.stockHandling, 0f, 2f, file, "stock.stockHandling");
+        ContentCheck.InRange(s.stockGearDelay, 0.05f, 5f, file, "stock.stockGearDelay");
+        ContentCheck.InRange(s.stockBodySoftness, 0f, 1f, file, "stock.stockBodySoftness");
+        ContentCheck.InRange(s.stockRimSoftness, 0f, 1f, file, "stock.stockRimSoftness");
+        ContentCheck.InRange(s.stockRimMetallic, 0f, 1f, file, "stock.stockRimMetallic");
+        ContentCheck.InRange(s.stockCamber, -15f, 15f, file, "stock.stockCamber");
+        ContentCheck.InRange(s.stockSuspensionHeight, 0.02f, 0.22f, file, "stock.stockSuspensionHeight");
+        ContentCheck.InRange(s.stockLevelPointMultiplier, 0.01f, 100f, file, "stock.stockLevelPointMultiplier");
+        ContentCheck.InRange(s.stockCarViewDistance, 1f, 20f, file, "stock.stockCarViewDistance");
+        ContentCheck.InRange(s.stockOffroadAbility, 0f, 10f, file, "stock.stockOffroadAbility");
+        ContentCheck.InRange(s.weight, 30f, 1000f, file, "stock.weight");
+        ContentCheck.InRange(s.headLensStrenght, 0f, 10f, file, "stock.headLensStrenght");
     }
 
     static void CheckKeeper(string file, CarKeeperData k)

@@ -9,18 +9,25 @@ namespace MotoGarage.Content.Cars;
 public static class CarContent
 {
     static readonly Lazy<CarCatalogue> Embedded = new(() => CarCatalogue.FromEmbedded(WheelContent.Catalogue));
+    static CarCatalogue? _inUse;
 
-    /// <summary>The game's car catalogue, read and checked on first use.</summary>
-    public static CarCatalogue Catalogue => Embedded.Value;
+    /// <summary>The game's car catalogue, read and checked on first use (or the one a test put in its place).</summary>
+    public static CarCatalogue Catalogue => _inUse ?? Embedded.Value;
+
+    /// <summary>The shipped catalogue, whatever a test has put in its place.</summary>
+    public static CarCatalogue Shipped => Embedded.Value;
+
+    /// <summary>Puts another catalogue in place of the shipped one for stock-value readers (null: the shipped one again).</summary>
+    public static void Use(CarCatalogue? catalogue) => _inUse = catalogue;
 
     public static void Register()
     {
         foreach (var car in Catalogue.Cars)
         {
-            string id = car.Stock.CarID;
+            string id = car.Stock.carID;
             Resources.Register(TheManager.CarPrefabPath(id), () => CarPrefabBuilder.BuildCar(car));
             Resources.Register(TheManager.CarPartsSimplePath(id), () => CarPrefabBuilder.BuildPartsSimple(car));
-            CarMaterials.RegisterBrakeLight(id, car.Stock.StockRearLightColor);
+            CarMaterials.RegisterBrakeLight(id, car.Stock.stockRearLightColor);
         }
     }
 }

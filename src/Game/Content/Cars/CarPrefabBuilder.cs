@@ -22,9 +22,8 @@ public static class CarPrefabBuilder
     public static GameObject BuildCar(CarData car)
     {
         var geometry = new BikeGeometry(car.Look);
-        var root = new GameObject(car.Stock.CarID + "_Car");
-        var stock = root.AddComponent<StockCarProperties>();
-        car.Stock.ApplyTo(stock);
+        var root = new GameObject(car.Stock.carID + "_Car");
+        root.AddComponent<StockCarProperties>().Show(car.Stock);
         var keeper = root.AddComponent<CarKeeper>();
         var parts = root.AddComponent<PartKeeperSimple>();
         var flares = root.AddComponent<LensFlaresArray>();
@@ -45,7 +44,7 @@ public static class CarPrefabBuilder
     public static GameObject BuildPartsSimple(CarData car)
     {
         var geometry = new BikeGeometry(car.Look);
-        var root = new GameObject(car.Stock.CarID + "_PartsSimple");
+        var root = new GameObject(car.Stock.carID + "_PartsSimple");
         var parts = root.AddComponent<PartKeeperSimple>();
         var body = BuildBody(root, geometry, parts);
         var wheels = BuildWheels(root, geometry, parts, keeper: null);
@@ -110,9 +109,9 @@ public static class CarPrefabBuilder
         var group = Child(root, "LensFlares", Vector3.Zero);
         var tail = g.TailLight + new Vector3(0, 0, -0.03f);
         var s = car.Stock;
-        flares.headlights = FlareGroup(group, "Headlights", s.StockFrontLightColor, 0.9f * s.HeadLensStrenght, g.Headlight + new Vector3(0, 0, 0.04f));
-        flares.brakelights = FlareGroup(group, "Brakelights", s.StockRearLightColor, 0.55f, tail);
-        flares.backlights = FlareGroup(group, "Backlights", s.StockRearLightColor.WithAlpha(0.6f), 0.3f, tail);
+        flares.headlights = FlareGroup(group, "Headlights", s.stockFrontLightColor, 0.9f * s.headLensStrenght, g.Headlight + new Vector3(0, 0, 0.04f));
+        flares.brakelights = FlareGroup(group, "Brakelights", s.stockRearLightColor, 0.55f, tail);
+        flares.backlights = FlareGroup(group, "Backlights", s.stockRearLightColor.WithAlpha(0.6f), 0.3f, tail);
         flares.reverselights = FlareGroup(group, "Reverselights", ReverseWhite, 0.3f, tail + new Vector3(0, -0.06f, 0));
         flares.indicators = FlareGroup(group, "Indicators", IndicatorAmber, 0.25f,
             g.Headlight + new Vector3(-0.16f, 0, -0.02f), g.Headlight + new Vector3(0.16f, 0, -0.02f),
