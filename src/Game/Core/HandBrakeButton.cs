@@ -30,21 +30,15 @@ public sealed class HandBrakeButton : Component, IPressHandler
 
     static void PullLever(Platform.BikeController? controller)
     {
-        if (!TheManager.driftExtremeMode) SetDriftMode(true, controller);
+        if (!TheManager.driftExtremeMode) TheManager.SetDriftMode(true, controller);
         if (controller != null) controller.handbrakeInput = 1f;
     }
 
     static void ReleaseLever(Platform.BikeController? controller)
     {
         bool drifting = controller?.driftingNow ?? false;
-        if (!TheManager.driftExtremeMode && !drifting) SetDriftMode(false, controller);
+        if (!TheManager.driftExtremeMode && !drifting) TheManager.SetDriftMode(false, controller);
         if (controller != null) controller.handbrakeInput = 0f;
-    }
-
-    static void SetDriftMode(bool on, Platform.BikeController? controller)
-    {
-        TheManager.driftMode = on;
-        controller?.ReapplyWheelSettings();
     }
 
     protected override void Update()

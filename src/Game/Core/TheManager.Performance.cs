@@ -103,7 +103,8 @@ public static partial class TheManager
         turboMultiplier: turboToSet,
         brakeTorque: BrakeTorque,
         useTurbo: currentTurboLevel > 0,
-        maxEngineSoundPitch: EnginePitchFor(keeper, currentEngineLevel));
+        maxEngineSoundPitch: EnginePitchFor(keeper, currentEngineLevel),
+        nosTank: maxNosTank);
 
     /// <summary>The car's maximum engine-sound pitch at an engine level, or null when the car does not tune it.</summary>
     public static float? EnginePitchFor(CarKeeper? keeper, int engineLevel)

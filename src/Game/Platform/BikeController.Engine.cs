@@ -1,5 +1,4 @@
 using System.Numerics;
-using MotoGarage.Core;
 using MotoGarage.Engine;
 
 namespace MotoGarage.Platform;
@@ -106,7 +105,7 @@ public sealed partial class BikeController
 
     void RefillNos(float dt)
     {
-        if (!boosting) NoS = MathF.Min(TheManager.maxNosTank, NoS + nosRefill * dt);
+        if (!boosting) NoS = MathF.Min(nosTank, NoS + nosRefill * dt);
     }
 
     /// <summary>The drive fades out over the last 3 % below the top speed (NOS lifts it by 12 %).</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using MotoGarage.Core;
 using MotoGarage.Engine;
 
 namespace MotoGarage.Platform;
@@ -100,7 +99,7 @@ public sealed partial class BikeController
     /// <summary>Turns the bike's travel toward where it points (not while the rear is meant to slide).</summary>
     void SteerHelper(float dt)
     {
-        if (!bothWheelsGrounded || handbrakeInput > 0.05f || TheManager.driftMode) return;
+        if (!bothWheelsGrounded || handbrakeInput > 0.05f || driftMode) return;
         var v = _rb.velocity;
         var up = transform.up;
         var planar = v - up * Vector3.Dot(v, up);
@@ -121,7 +120,7 @@ public sealed partial class BikeController
         float yawRate = Vector3.Dot(_rb.angularVelocity, up);
         if (handbrakeInput > 0.05f && bothWheelsGrounded && speed > 15f)
             _rb.AddTorque(up * (HandbrakeYaw * steerInput * handbrakeInput), Engine.Physics.ForceMode.Acceleration);
-        else if (ESP && bothWheelsGrounded && !TheManager.driftMode && speed > 10f)
+        else if (ESP && bothWheelsGrounded && !driftMode && speed > 10f)
         {
             float wheelbase = MathF.Max(0.5f, Vector3.Distance(frontWheel.transform.position, rearWheel.transform.position));
             float expected = speed / 3.6f * MathF.Tan(_steer * Mathf.Deg2Rad) / wheelbase;

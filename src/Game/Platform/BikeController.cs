@@ -39,7 +39,9 @@ public sealed partial class BikeController : Component
     public float turboMultiplier;
     /// <summary>Brake strength (the performance model gives 5000).</summary>
     public float brakeTorque = 5000f;
-    /// <summary>NOS in the tank (the tank holds <see cref="TheManager.maxNosTank"/>).</summary>
+    /// <summary>What a full NOS tank holds.</summary>
+    public float nosTank = 100f;
+    /// <summary>NOS in the tank (at most <see cref="nosTank"/>).</summary>
     public float NoS = 100f;
     /// <summary>NOS burnt per second while boosting, and refilled per second while not.</summary>
     public float nosUsage = 25f, nosRefill = 2f;
@@ -54,6 +56,8 @@ public sealed partial class BikeController : Component
     public float mileMultiplier = 1f;
     /// <summary>False while the bike may not be driven (inputs ignored, brakes held); it still balances.</summary>
     public bool canControl = true;
+    /// <summary>Low-grip drift handling: set through <see cref="SetDriftMode"/>, which also re-grips the wheels.</summary>
+    public bool driftMode { get; private set; }
     /// <summary>Set to ask for a repair: the body's damage is undone and the flag cleared at the next step.</summary>
     public bool repairNow;
 
@@ -130,13 +134,22 @@ public sealed partial class BikeController : Component
         brakeTorque = tuning.brakeTorque;
         useTurbo = tuning.useTurbo;
         if (tuning.maxEngineSoundPitch is { } pitch) maxEngineSoundPitch = pitch;
+        nosTank = tuning.nosTank;
+        NoS = MathF.Min(NoS, nosTank);
+    }
+
+    /// <summary>Switches drift handling on or off: the wheels take their drift or their own grip, and the aids follow.</summary>
+    public void SetDriftMode(bool on)
+    {
+        driftMode = on;
+        ReapplyWheelSettings();
     }
 
     /// <summary>Both wheels take their grip for the current drift mode again.</summary>
     public void ReapplyWheelSettings()
     {
-        frontWheel.ApplyWheelSettings();
-        rearWheel.ApplyWheelSettings();
+        frontWheel.ApplyWheelSettings(driftMode);
+        rearWheel.ApplyWheelSettings(driftMode);
     }
 
     public void StartEngine() => engineRunning = true;

@@ -1,4 +1,3 @@
-using MotoGarage.Core;
 using MotoGarage.Engine;
 using MotoGarage.Engine.Physics;
 
@@ -6,7 +5,7 @@ namespace MotoGarage.Platform;
 
 /// <summary>
 /// One wheel of the bike: its wheel collider plus the grip it was set up with, so the drift handling can be switched
-/// on and off. <see cref="ApplyWheelSettings"/> reads <see cref="TheManager.driftMode"/>.
+/// on and off.
 /// </summary>
 public sealed class BikeWheel : Component
 {
@@ -48,11 +47,11 @@ public sealed class BikeWheel : Component
     /// Drift mode on: the drift curves (stiffness kept) and the force point clamped to [0.1, 1.0]. Off: the grip and
     /// force point the wheel was set up with.
     /// </summary>
-    public void ApplyWheelSettings()
+    public void ApplyWheelSettings(bool driftMode)
     {
         if (wheelCollider == null) return;
         if (!_captured) CaptureSetup();
-        if (TheManager.driftMode)
+        if (driftMode)
         {
             wheelCollider.forwardFriction = DriftForward with { stiffness = wheelCollider.forwardFriction.stiffness };
             wheelCollider.sidewaysFriction = DriftSideways with { stiffness = wheelCollider.sidewaysFriction.stiffness };

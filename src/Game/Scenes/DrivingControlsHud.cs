@@ -76,7 +76,7 @@ public sealed partial class DrivingControlsHud : Component
     protected override void Update()
     {
         var bike = TheManager.liveVehicleController;
-        _nosFill.fillAmount = bike != null && TheManager.maxNosTank > 0f ? bike.NoS / TheManager.maxNosTank : 0f;
+        _nosFill.fillAmount = bike != null && bike.nosTank > 0f ? bike.NoS / bike.nosTank : 0f;
         _leftArrowSprite.color = ArrowTint(leftArrow.lpressing);
         _rightArrowSprite.color = ArrowTint(rightArrow.rpressing);
     }

@@ -83,8 +83,7 @@ public static class TestTrackDrills
     {
         Place(bike, L.Start, 0f, kmh);
         host.StepSeconds(0.3f);
-        TheManager.driftMode = true;
-        bike.ReapplyWheelSettings();
+        TheManager.SetDriftMode(true, bike);
         bike.handbrakeInput = 1f;
         bike.steerInput = 1f;
         float start = Time.time;
@@ -95,8 +94,7 @@ public static class TestTrackDrills
             if (bike.driftingNow) { found = Time.time - start; break; }
         }
         bike.handbrakeInput = 0f; bike.steerInput = 0f;
-        TheManager.driftMode = false;
-        bike.ReapplyWheelSettings();
+        TheManager.SetDriftMode(false, bike);
         return found;
     }
 

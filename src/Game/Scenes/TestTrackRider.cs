@@ -27,9 +27,8 @@ public sealed class TestTrackRider : Component
     {
         _bike = GetComponent<BikeController>()!;
         _keeper = GetComponent<CarKeeper>();
-        TheManager.driftMode = false;
         TheManager.driftExtremeMode = false;
-        _bike.ReapplyWheelSettings();
+        TheManager.SetDriftMode(false, _bike);
     }
 
     protected override void Update()
@@ -68,11 +67,11 @@ public sealed class TestTrackRider : Component
     void Handbrake(bool held)
     {
         _bike.handbrakeInput = held ? 1f : 0f;
-        if (held && !_handbrakeHeld && !TheManager.driftExtremeMode) { TheManager.driftMode = true; _bike.ReapplyWheelSettings(); }
+        if (held && !_handbrakeHeld && !TheManager.driftExtremeMode) TheManager.SetDriftMode(true, _bike);
         _handbrakeHeld = held;
         if (held || !TheManager.driftMode || TheManager.driftExtremeMode) { _notDriftingFor = 0f; return; }
         _notDriftingFor = _bike.driftingNow ? 0f : _notDriftingFor + Time.deltaTime;
-        if (_notDriftingFor >= 1f) { TheManager.driftMode = false; _bike.ReapplyWheelSettings(); }
+        if (_notDriftingFor >= 1f) TheManager.SetDriftMode(false, _bike);
     }
 
     void NextCamera()

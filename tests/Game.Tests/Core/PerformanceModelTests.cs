@@ -65,7 +65,7 @@ public sealed class PerformanceModelTests : IDisposable
         TheManager.GetNormalizedPerformanceValues(true);
         var tuning = TheManager.ControllerTuning(keeper: null);
 
-        Assert.Equal(new VehicleTuning(1000f / 1.1f, 200f, 0.4f, 0.5f, 0f, 5000f, false, null), tuning);
+        Assert.Equal(new VehicleTuning(1000f / 1.1f, 200f, 0.4f, 0.5f, 0f, 5000f, false, null, TheManager.maxNosTank), tuning);
         Assert.Equal(1.2f, TheManager.currentOffroadAbility);
     }
 

@@ -122,11 +122,21 @@ public sealed class BikeControllerTests : BikeBed
     [Fact]
     public void The_performance_values_reach_the_controller()
     {
-        Bike.Apply(new VehicleTuning(900f, 150f, 0.74f, 0.4f, 1f / 14f, 5000f, true, 2.1f));
-        Assert.Equal((900f, 150f, 0.74f, 0.4f, 1f / 14f, 5000f, true, 2.1f),
-            (Bike.engineTorque, Bike.maxSpeed, Bike.steerHelperLinearVelStrength, Bike.gearShiftingDelay, Bike.turboMultiplier, Bike.brakeTorque, Bike.useTurbo, Bike.maxEngineSoundPitch));
-        Bike.Apply(new VehicleTuning(900f, 150f, 0.74f, 0.4f, 0f, 5000f, false, null));
+        Bike.Apply(new VehicleTuning(900f, 150f, 0.74f, 0.4f, 1f / 14f, 5000f, true, 2.1f, 80f));
+        Assert.Equal((900f, 150f, 0.74f, 0.4f, 1f / 14f, 5000f, true, 2.1f, 80f),
+            (Bike.engineTorque, Bike.maxSpeed, Bike.steerHelperLinearVelStrength, Bike.gearShiftingDelay, Bike.turboMultiplier, Bike.brakeTorque, Bike.useTurbo, Bike.maxEngineSoundPitch, Bike.nosTank));
+        Assert.Equal(80f, Bike.NoS); // a fuller tank than the new size holds is cut to it
+        Bike.Apply(new VehicleTuning(900f, 150f, 0.74f, 0.4f, 0f, 5000f, false, null, 80f));
         Assert.Equal(2.1f, Bike.maxEngineSoundPitch); // a car that does not tune its pitch keeps it
+    }
+
+    [Fact]
+    public void The_nos_tank_refills_up_to_the_size_it_was_handed_and_no_further()
+    {
+        Bike.Apply(new VehicleTuning(900f, 150f, 0.74f, 0.4f, 0f, 5000f, false, null, 40f));
+        Bike.NoS = 10f;
+        Seconds(20f); // refilling at 2 a second
+        Assert.Equal(40f, Bike.NoS);
     }
 
     [Fact]

@@ -21,17 +21,15 @@ public sealed class BikeWheelTests : BikeBed
         var forward = wc.forwardFriction;
         var sideways = wc.sidewaysFriction;
 
-        TheManager.driftMode = true;
-        wheel.ApplyWheelSettings();
+        wheel.ApplyWheelSettings(driftMode: true);
         Assert.Equal(new WheelFrictionCurve(0.25f, 1f, 0.8f, 0.5f, 0.8f), wc.forwardFriction);
         Assert.Equal(new WheelFrictionCurve(0.4f, 1f, 0.5f, 0.75f, 1.3f), wc.sidewaysFriction);
         Assert.Equal(driftPoint, wc.forceAppPointDistance);
 
-        wheel.ApplyWheelSettings(); // applying twice keeps the same values
+        wheel.ApplyWheelSettings(driftMode: true); // applying twice keeps the same values
         Assert.Equal(driftPoint, wc.forceAppPointDistance);
 
-        TheManager.driftMode = false;
-        wheel.ApplyWheelSettings();
+        wheel.ApplyWheelSettings(driftMode: false);
         Assert.Equal(forward, wc.forwardFriction);
         Assert.Equal(sideways, wc.sidewaysFriction);
         Assert.Equal(setupPoint, wc.forceAppPointDistance);
@@ -40,8 +38,7 @@ public sealed class BikeWheelTests : BikeBed
     [Fact]
     public void The_controller_reapplies_both_wheels()
     {
-        TheManager.driftMode = true;
-        Bike.ReapplyWheelSettings();
+        Bike.SetDriftMode(true);
         Assert.Equal(BikeWheel.DriftSideways.extremumSlip, Bike.frontWheel.wheelCollider.sidewaysFriction.extremumSlip);
         Assert.Equal(BikeWheel.DriftSideways.extremumSlip, Bike.rearWheel.wheelCollider.sidewaysFriction.extremumSlip);
     }
