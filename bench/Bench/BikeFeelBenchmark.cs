@@ -1,56 +1,62 @@
-using MotoGarage.Content;
+using MotoGarage.Content.Cars;
 using MotoGarage.Core;
 using MotoGarage.Engine.Hosting;
 using MotoGarage.Scenes;
 
 namespace MotoGarage.Bench;
 
-/// <summary>How the starter bike at upgrade level 0 rides the test track: acceleration, top speed, curve, drift, jumps, wall.</summary>
+/// <summary>
+/// How every bike of the catalogue at upgrade level 0 rides the test track: acceleration, top speed, curve, drift,
+/// jumps, wall. One table row per bike; a mark after a figure shows it outside the feel targets.
+/// </summary>
 public sealed class BikeFeelBenchmark : IBenchmark
 {
     public string Name => "bike-feel";
-    public string Description => "starter bike on the test track: 0-100, top speed, 50 km/h curve, handbrake drift, ramp jumps, 200 km/h wall";
+    public string Description => "every bike on the test track: 0-100, top speed, 50 km/h curve, handbrake drift, ramp jumps, 200 km/h wall";
+
+    const string Miss = " !";
 
     public void Run()
     {
         // Only the bikes: the full content starts rendering music on a worker, which would run beside the measurement.
         Content.Materials.CarMaterials.Register();
         Content.Wheels.WheelContent.Register();
-        Content.Cars.CarContent.Register();
+        CarContent.Register();
+        Console.WriteLine("  targets: 0-100 in 4-7 s (starter), top within 5 %, upright through the 20 m curve at 50 km/h, drift within 1 s, 20° ramp at 80 km/h lands on its wheels");
+        Console.WriteLine("  | bike | kg | 0-100 km/h s | top km/h (of) | curve: lap, least up, km/h | drift s | 10° ramp m | 20° ramp m | wall |");
+        Console.WriteLine("  |---|---|---|---|---|---|---|---|---|");
+        foreach (var car in CarContent.Catalogue.Cars) Row(car.Stock);
         TheManager.currentCarID = TestTrackScene.StarterCarID;
-
-        Drill("0-100 and top speed", (host, bike) =>
-        {
-            var a = TestTrackDrills.Accelerate(host, bike);
-            return $"0-100 km/h {a.zeroTo100Seconds:F2} s (target 4-7); top {a.topSpeedKmh:F1} of {a.maxSpeedKmh:F0} km/h ({a.topSpeedKmh / a.maxSpeedKmh * 100f:F1} %, target within 5 %)";
-        });
-        Drill("curve", (host, bike) =>
-        {
-            var c = TestTrackDrills.RideCurve(host, bike);
-            return $"20 m curve at {c.averageKmh:F1} km/h: lap {(c.completedLap ? "done" : "NOT done")}, least upright {c.leastUpright:F3} (1 = level), worst line error {c.worstRadiusError:F2} m";
-        });
-        Drill("handbrake", (host, bike) =>
-        {
-            var t = TestTrackDrills.HandbrakeSlide(host, bike);
-            return t is { } s ? $"handbrake at 60 km/h, full steer: drifting after {s:F2} s (target < 1)" : "handbrake at 60 km/h: never drifted";
-        });
-        foreach (var deg in new[] { 10f, 20f })
-            Drill($"ramp {deg}", (host, bike) =>
-            {
-                var j = TestTrackDrills.RampJump(host, bike, deg);
-                return $"{deg:F0}° ramp at 80 km/h (take-off {j.takeoffKmh:F0} km/h): {j.distance:F1} m{(deg > 15 ? " (target 15-30)" : "")}, {(j.landedOnWheels ? "landed on its wheels" : "did NOT land on its wheels")}";
-            });
-        Drill("wall", (host, bike) =>
-        {
-            var w = TestTrackDrills.IntoWall(host, bike);
-            return $"200 km/h into the wall: {(w.heldByWall ? "held" : "PASSED THROUGH")} (deepest z {w.deepestZ:F2}, wall face {w.wallFrontZ:F2})";
-        });
     }
 
-    static void Drill(string name, Func<HeadlessHost, MotoGarage.Platform.BikeController, string> ride)
+    static void Row(StockCarData stock)
+    {
+        TheManager.currentCarID = stock.carID;
+        bool starter = stock.carID == TestTrackScene.StarterCarID;
+        var a = Drill((h, b) => TestTrackDrills.Accelerate(h, b));
+        var c = Drill((h, b) => TestTrackDrills.RideCurve(h, b));
+        var d = Drill((h, b) => TestTrackDrills.HandbrakeSlide(h, b));
+        var j10 = Drill((h, b) => TestTrackDrills.RampJump(h, b, 10f));
+        var j20 = Drill((h, b) => TestTrackDrills.RampJump(h, b, 20f));
+        var w = Drill((h, b) => TestTrackDrills.IntoWall(h, b));
+        bool accelOk = !starter || a.zeroTo100Seconds is >= 4f and <= 7f;
+        bool topOk = MathF.Abs(a.topSpeedKmh / a.maxSpeedKmh - 1f) <= 0.05f;
+        bool curveOk = c.completedLap && c.leastUpright > 0.99f;
+        bool driftOk = d is < 1f;
+        string Mark(bool ok) => ok ? "" : Miss;
+        Console.WriteLine($"  | {stock.carID}{(starter ? " (starter)" : "")} | {stock.weight:F0} | {a.zeroTo100Seconds:F2}{Mark(accelOk)} " +
+                          $"| {a.topSpeedKmh:F1} ({a.maxSpeedKmh:F0}, {a.topSpeedKmh / a.maxSpeedKmh * 100f:F1} %){Mark(topOk)} " +
+                          $"| {(c.completedLap ? "done" : "NOT done")}, {c.leastUpright:F3}, {c.averageKmh:F1}{Mark(curveOk)} " +
+                          $"| {(d is { } s ? s.ToString("F2") : "never")}{Mark(driftOk)} " +
+                          $"| {j10.distance:F1}{(j10.landedOnWheels ? "" : " not on wheels")} " +
+                          $"| {j20.distance:F1}{(j20.landedOnWheels ? ", on wheels" : ", NOT on wheels" + Miss)} " +
+                          $"| {(w.heldByWall ? "held" : "THROUGH")} |");
+    }
+
+    static T Drill<T>(Func<HeadlessHost, MotoGarage.Platform.BikeController, T> ride)
     {
         using var host = new HeadlessHost(frameSeconds: 1f / 60f);
         var bike = TestTrackDrills.Setup(host);
-        Console.WriteLine("  " + ride(host, bike));
+        return ride(host, bike);
     }
 }

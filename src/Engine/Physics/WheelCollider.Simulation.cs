@@ -30,8 +30,9 @@ public sealed partial class WheelCollider
         if (ground.rigidbody != null) contactVelocity -= ground.rigidbody.GetPointVelocity(ground.point);
 
         int sharing = Math.Max(1, rb.groundedWheels);
-        float stop = rb.mass * 9.81f / sharing / 0.02f; // the stop gives at most 2 cm under the wheel's share of the weight
-        float load = SuspensionForce(compression, -Vector3.Dot(contactVelocity, up), EffectiveMass(rb, appPoint, up) / sharing, stop, dt);
+        float weightShare = rb.mass * 9.81f / sharing;
+        float stop = weightShare / 0.02f; // the stop gives at most 2 cm under the wheel's share of the weight
+        float load = SuspensionForce(compression, -Vector3.Dot(contactVelocity, up), EffectiveMass(rb, appPoint, up) / sharing, stop, weightShare, dt);
         var normal = ground.normal;
         var forward = Vector3.Transform(Vector3.UnitZ, transform.rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, steerAngle * Mathf.Deg2Rad));
         forward = VectorMath.NormalizedOrZero(forward - normal * Vector3.Dot(forward, normal));
@@ -82,7 +83,7 @@ public sealed partial class WheelCollider
     /// follows the compression speed is solved implicitly for the share of the body this wheel carries, so stiff
     /// springs and dampers stay stable at a coarse step; the part that follows the compression stays exact at rest.
     /// </summary>
-    float SuspensionForce(float compression, float compressionSpeed, float carriedMass, float stopStiffness, float dt)
+    float SuspensionForce(float compression, float compressionSpeed, float carriedMass, float stopStiffness, float holdForce, float dt)
     {
         var s = suspensionSpring;
         float k = s.spring, c = s.damper;
@@ -91,7 +92,10 @@ public sealed partial class WheelCollider
         if (past > 0f)
         {
             stopStiffness = MathF.Max(stopStiffness, 10f * k);
-            force += stopStiffness * past;
+            // The stop's push is explicit: stiffer than the step can carry, it would throw a hard landing (a body that
+            // drops a step's worth past the travel in one step) back up. Beyond holding the wheel's share of the weight
+            // it undoes only a share of the depth per step; its damping below stays implicit.
+            force += MathF.Min(stopStiffness * past, holdForce + StopPushOutRate * carriedMass * past / (dt * dt));
             k += stopStiffness;
             c = MathF.Max(2f * c, 2f * MathF.Sqrt(stopStiffness * carriedMass));
         }

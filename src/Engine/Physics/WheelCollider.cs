@@ -16,6 +16,8 @@ public sealed partial class WheelCollider : Collider
     const float MaxFreeSpin = 400f;
     /// <summary>Least cosine between the ground's normal and the wheel's up axis for the wheel to stand on it (about 84°).</summary>
     const float MinGroundFacing = 0.1f;
+    /// <summary>Share of the depth past the end of the travel that the stop may undo in one step.</summary>
+    const float StopPushOutRate = 0.2f;
 
     public Vector3 center;
     public float radius = 0.35f;

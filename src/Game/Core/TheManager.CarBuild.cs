@@ -91,7 +91,8 @@ public static partial class TheManager
             carObject = EngineObject.Instantiate(model, carPosition.position, Quaternion.Identity);
             carObject.name = "PlayerCar";
             WheelFitting.MountStoredWheels(carObject);
-            vehicleController = carObject.GetComponent<BikeController>() ?? BikeRig.Fit(carObject);
+            vehicleController = carObject.GetComponent<BikeController>()
+                                ?? throw new InvalidOperationException($"Car model '{currentCarID}' was built without its physics.");
             carKeeper = carObject.GetComponent<CarKeeper>();
             currentPartKeeperSimple = carObject.GetComponent<PartKeeperSimple>();
             vehicleCamera!.SetTarget(carObject.transform.Find("c") ?? carObject.transform);

@@ -95,15 +95,22 @@ public static partial class TheManager
     /// The controller parameters for the working values. The gear delay never goes below 0 (high transmission
     /// levels take more than a quick car's stock delay), and the engine pitch uses the last entry of a short table.
     /// </summary>
-    public static VehicleTuning ControllerTuning(CarKeeper? keeper) => new(
-        engineTorque: engineTorqueToSet / ControllerTorqueDivisor,
-        maxSpeed: maxSpeedToSet,
-        steerHelperLinearVelStrength: Math.Clamp(steerHelperToSet * 2f, MinSteerHelper, MaxSteerHelper),
-        gearShiftingDelay: MathF.Max(0f, gearDelayToSet),
-        turboMultiplier: turboToSet,
+    public static VehicleTuning ControllerTuning(CarKeeper? keeper) => Tuning(engineTorqueToSet, maxSpeedToSet, steerHelperToSet,
+        gearDelayToSet, turboToSet, currentTurboLevel > 0, EnginePitchFor(keeper, currentEngineLevel));
+
+    /// <summary>The controller parameters of a car as it leaves the factory: its stock values, no upgrade (the test track).</summary>
+    public static VehicleTuning StockTuning(StockCarData stock) => Tuning(stock.stockTorque, stock.stockTopSpeed, stock.stockHandling,
+        stock.stockGearDelay, turbo: 0f, useTurbo: false, pitch: null);
+
+    static VehicleTuning Tuning(float torque, float maxSpeed, float steerHelper, float gearDelay, float turbo, bool useTurbo, float? pitch) => new(
+        engineTorque: torque / ControllerTorqueDivisor,
+        maxSpeed: maxSpeed,
+        steerHelperLinearVelStrength: Math.Clamp(steerHelper * 2f, MinSteerHelper, MaxSteerHelper),
+        gearShiftingDelay: MathF.Max(0f, gearDelay),
+        turboMultiplier: turbo,
         brakeTorque: BrakeTorque,
-        useTurbo: currentTurboLevel > 0,
-        maxEngineSoundPitch: EnginePitchFor(keeper, currentEngineLevel),
+        useTurbo: useTurbo,
+        maxEngineSoundPitch: pitch,
         nosTank: maxNosTank);
 
     /// <summary>The car's maximum engine-sound pitch at an engine level, or null when the car does not tune it.</summary>

@@ -14,7 +14,7 @@ public sealed partial class BikeController
     const float DriveScale = 0.7f;
     const float ReverseShare = 0.25f, MaxReverseKmh = 18f;
     /// <summary>Air drag area (drag coefficient × frontal area, m²) and rolling resistance of bike and rider.</summary>
-    const float DragArea = 0.28f, RollingResistance = 0.012f;
+    const float DragArea = 0.23f, RollingResistance = 0.012f;
 
     float _shiftTimer, _sinceShift, _tractionScale = 1f;
     bool _reversing;

@@ -9,32 +9,34 @@ namespace MotoGarage.Platform;
 /// Fits a motorcycle model with its physics: the rigid body, body colliders, the two wheel colliders, the vehicle
 /// controller and the damage model. The model's origin is on the ground between the axles, +Z forward; it names its
 /// parts as the car builder does ("Body", "Wheels", "Rider", "LensFlares") and marks its axles with the car keeper's
-/// front and rear pivots. Works on templates too: the physics starts when a copy enters the scene.
+/// front and rear pivots. Works on templates too: the physics starts when a copy enters the scene. This is the one
+/// place a bike gets its physics: the car model builder fits every model with its authored weight.
 /// </summary>
 public static class BikeRig
 {
-    /// <summary>Bike and rider, kilograms.</summary>
-    public const float Mass = 250f;
+    /// <summary>Mass of a bike that brings no weight of its own (hand-built test bikes), kilograms.</summary>
+    public const float DefaultMass = 250f;
     public const float WheelRadius = 0.32f;
     /// <summary>Suspension travel of a bike that was never tuned, metres.</summary>
     public const float DefaultTravel = 0.11f;
-    const float Spring = 60000f, Damper = 4500f;
+    /// <summary>Spring and damper per kilogram of bike: every bike sags the same share of its travel and settles as quickly.</summary>
+    const float SpringPerKg = 240f, DamperPerKg = 18f;
 
-    public static BikeController Fit(GameObject bike, float wheelRadius = WheelRadius, float travel = DefaultTravel)
+    public static BikeController Fit(GameObject bike, float mass = DefaultMass, float wheelRadius = WheelRadius, float travel = DefaultTravel)
     {
         var keeper = bike.GetComponent<CarKeeper>();
         var frontAxle = keeper?.frontPivot?.localPosition ?? new Vector3(0, wheelRadius, 0.74f);
         var rearAxle = keeper?.rearPivot?.localPosition ?? new Vector3(0, wheelRadius, -0.68f);
 
         var rb = bike.GetComponent<Rigidbody>() ?? bike.AddComponent<Rigidbody>();
-        rb.mass = Mass;
+        rb.mass = mass;
         rb.angularDrag = 0.5f;
         rb.centerOfMass = new Vector3(0, 0.55f, (frontAxle.Z + rearAxle.Z) * 0.5f);
         rb.collisionDetectionMode = CollisionDetectionMode.Continuous;
         AddColliders(bike, frontAxle, rearAxle);
 
-        var front = AddWheel(bike, "FrontWheelCollider", frontAxle, wheelRadius, travel, true);
-        var rear = AddWheel(bike, "RearWheelCollider", rearAxle, wheelRadius, travel, false);
+        var front = AddWheel(bike, "FrontWheelCollider", frontAxle, wheelRadius, travel, mass, true);
+        var rear = AddWheel(bike, "RearWheelCollider", rearAxle, wheelRadius, travel, mass, false);
         front.wheelModel = keeper?.frontWheelTransform;
         front.steerPivot = keeper?.frontSteerParent?.transform;
         rear.wheelModel = keeper?.rearWheelTransform;
@@ -75,15 +77,16 @@ public static class BikeRig
             Child(bike, name, axle + new Vector3(0, 0.06f, 0)).AddComponent<SphereCollider>().radius = 0.22f;
     }
 
-    static BikeWheel AddWheel(GameObject bike, string name, Vector3 axle, float radius, float travel, bool isFront)
+    static BikeWheel AddWheel(GameObject bike, string name, Vector3 axle, float radius, float travel, float mass, bool isFront)
     {
+        float spring = SpringPerKg * mass;
         // The mount sits above the axle so that at rest, loaded, the wheel centre is on the axle.
-        float restTravel = travel * 0.5f - Mass * 9.81f / 2f / Spring;
+        float restTravel = travel * 0.5f - mass * 9.81f / 2f / spring;
         var go = Child(bike, name, axle + new Vector3(0, restTravel, 0));
         var wc = go.AddComponent<WheelCollider>();
         wc.radius = radius;
         wc.suspensionDistance = travel;
-        wc.suspensionSpring = new JointSpring(Spring, Damper, 0.5f);
+        wc.suspensionSpring = new JointSpring(spring, DamperPerKg * mass, 0.5f);
         wc.wheelMass = 12f;
         // Near the centre of mass: the tyres turn the bike without rolling the upright body (the lean is drawn).
         wc.forceAppPointDistance = 0.35f;

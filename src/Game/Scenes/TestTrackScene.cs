@@ -78,14 +78,11 @@ public static class TestTrackScene
                 ? EngineObject.Instantiate(model, position, VectorMath.Euler(0f, headingDegrees, 0f))
                 : PlainBike(position, headingDegrees);
             bike.name = "PlayerCar";
-            if (model != null && bike.GetComponent<StockCarProperties>() != null) Content.Wheels.WheelFitting.MountStoredWheels(bike);
-            var controller = bike.GetComponent<BikeController>() ?? BikeRig.Fit(bike);
-            if (model != null && bike.GetComponent<StockCarProperties>() is { } stock)
+            var controller = bike.GetComponent<BikeController>()!;
+            if (bike.GetComponent<StockCarProperties>() is { } stock)
             {
-                controller.maxSpeed = stock.stockTopSpeed;
-                controller.engineTorque = stock.stockTorque / 1.1f;
-                controller.steerHelperLinearVelStrength = Math.Clamp(stock.stockHandling * 2f, 0.3f, 1f);
-                controller.gearShiftingDelay = stock.stockGearDelay;
+                Content.Wheels.WheelFitting.MountStoredWheels(bike);
+                controller.Apply(TheManager.StockTuning(stock.data));
             }
             return controller;
         }
@@ -104,6 +101,7 @@ public static class TestTrackScene
         var target = new GameObject("c");
         target.transform.SetParent(bike.transform, false);
         target.transform.localPosition = new Vector3(0, 0.9f, 0);
+        BikeRig.Fit(bike);
         return bike;
     }
 

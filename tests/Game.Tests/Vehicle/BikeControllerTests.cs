@@ -248,4 +248,21 @@ public sealed class BikeControllerTests : BikeBed
         }
         Assert.True(Bike.transform.position.Y > -0.5f, "it stays on the floor");
     }
+    [Theory]
+    [InlineData(-11f, 0f)]    // flat, a step's worth past the whole travel before the wheels see the floor
+    [InlineData(-11f, -10f)]  // nose down: the front wheel takes it first
+    public void A_hard_landing_is_caught_on_the_wheels_not_thrown_back_into_the_air(float fallSpeed, float pitch)
+    {
+        Bike.transform.SetPositionAndRotation(new Vector3(0f, 0.35f, 0f), MotoGarage.Engine.VectorMath.Euler(pitch, 0f, 0f));
+        Bike.rigid.velocity = new Vector3(0f, fallSpeed, 15f);
+        Bike.rigid.angularVelocity = Vector3.Zero;
+        float highest = 0f;
+        for (int i = 0; i < 120; i++)
+        {
+            Host.Step();
+            highest = MathF.Max(highest, Bike.transform.position.Y);
+        }
+        Assert.True(highest < 0.5f, $"thrown up to {highest} m");
+        Assert.True(Bike.bothWheelsGrounded);
+    }
 }

@@ -23,7 +23,7 @@ public sealed class CarModelPhysicsTests : IDisposable
         var car = EngineObject.Instantiate(Resources.Load<GameObject>(TheManager.CarPrefabPath(id))!);
         var bike = car.GetComponent<BikeController>()!;
         var keeper = car.GetComponent<CarKeeper>()!;
-        Assert.NotNull(car.GetComponent<Rigidbody>());
+        Assert.Equal(car.GetComponent<StockCarProperties>()!.weight, car.GetComponent<Rigidbody>()!.mass); // the authored weight
         Assert.Same(keeper.frontWheelTransform, bike.frontWheel.wheelModel);
         Assert.Same(keeper.rearWheelTransform, bike.rearWheel.wheelModel);
         Assert.Same(keeper.frontSteerParent!.transform, bike.frontWheel.steerPivot);

@@ -36,8 +36,8 @@ public static class CarPrefabBuilder
         BuildRider(root, car, geometry, keeper);
         keeper.frontSteerParent = wheels.steer;
         BikeModelBuilder.BuildBody(body, wheels.steer, wheels.front, wheels.rear, car, geometry);
-        // The vehicle physics: rigid body, colliders, wheel colliders, the vehicle controller, damage and sounds.
-        MotoGarage.Platform.BikeRig.Fit(root);
+        // The vehicle physics: rigid body of the authored weight, colliders, wheel colliders, the controller, damage and sounds.
+        MotoGarage.Platform.BikeRig.Fit(root, car.Stock.weight);
         return root;
     }
 
