@@ -19,8 +19,8 @@ public static partial class DisplayProbe
         {
             var handle = XOpenDisplay(IntPtr.Zero);
             if (handle == IntPtr.Zero) { reason = $"no display: no X server answers on {display}"; return false; }
-            XCloseDisplay(handle);
-            return true;
+            try { return HasGlx(handle, display, out reason); }
+            finally { XCloseDisplay(handle); }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -28,6 +28,35 @@ public static partial class DisplayProbe
             return false;
         }
     }
+
+    /// <summary>The window needs OpenGL through GLX 1.3 or later on the X server; without it raylib's window crashes.</summary>
+    static bool HasGlx(IntPtr handle, string display, out string reason)
+    {
+        reason = "";
+        try
+        {
+            if (!glXQueryExtension(handle, out _, out _)) { reason = $"no OpenGL: the X server on {display} has no GLX extension"; return false; }
+            if (!glXQueryVersion(handle, out int major, out int minor) || major < 1 || (major == 1 && minor < 3))
+            {
+                reason = $"no OpenGL: the X server on {display} offers GLX {major}.{minor}, the window needs 1.3";
+                return false;
+            }
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            reason = "no OpenGL: the GL library (libGL.so.1) is not installed";
+            return false;
+        }
+    }
+
+    [LibraryImport("libGL.so.1")]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool glXQueryExtension(IntPtr display, out int errorBase, out int eventBase);
+
+    [LibraryImport("libGL.so.1")]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool glXQueryVersion(IntPtr display, out int major, out int minor);
 
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XOpenDisplay(IntPtr name);

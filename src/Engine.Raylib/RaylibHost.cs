@@ -114,7 +114,7 @@ public sealed class RaylibHost : IGameHost
             if (_nextShot != null) { SaveScreenshot(_nextShot); _nextShot = null; }
             if (_options.screenshotPath is { } path && _frames == _options.screenshotFrame)
             {
-                SaveScreenshot(path);
+                if (!SaveScreenshot(path)) ExitCode = ScreenshotFailed;
                 _quit = true;
             }
         }
@@ -129,17 +129,23 @@ public sealed class RaylibHost : IGameHost
     /// <summary>Writes the next frame drawn to a PNG at exactly this path, and goes on running.</summary>
     public void ScreenshotNextFrame(string path) => _nextShot = path;
 
-    /// <summary>Writes the frame just drawn to a PNG at exactly this path.</summary>
-    public static void SaveScreenshot(string path)
+    /// <summary>The exit code of a run whose screenshot could not be written.</summary>
+    public const int ScreenshotFailed = 5;
+
+    public int ExitCode { get; private set; }
+
+    /// <summary>Writes the frame just drawn to a PNG at exactly this path, in a folder that must exist; false (logged) when it cannot.</summary>
+    public static bool SaveScreenshot(string path)
     {
         RL.Rlgl.DrawRenderBatchActive(); // the interface is still batched until the frame ends
         var image = RL.Raylib.LoadImageFromScreen();
         try
         {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            if (!RL.Raylib.ExportImage(image, path)) Log.Error($"Could not write the screenshot to {path}.");
-            else Log.Info($"Screenshot written to {path}.");
+            // raylib writes through its own file calls: a missing folder or a read-only one only shows as false.
+            bool written = RL.Raylib.ExportImage(image, path);
+            if (written) Log.Info($"Screenshot written to {Log.Value(path)}.");
+            else Log.Error($"Could not write the screenshot to {Log.Value(path)}; the game stops.");
+            return written;
         }
         finally { RL.Raylib.UnloadImage(image); }
     }

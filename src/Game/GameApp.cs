@@ -1,6 +1,7 @@
 using MotoGarage.Content;
 using MotoGarage.Engine;
 using MotoGarage.Engine.Hosting;
+using MotoGarage.Engine.Prefs;
 using MotoGarage.Scenes;
 
 namespace MotoGarage;
@@ -10,11 +11,17 @@ public static class GameApp
 {
     public const string Title = "MotoGarage";
 
+    /// <summary>Exit codes: a refused command line, another copy on the data folder, a broken content file, a failed screenshot.</summary>
+    public const int ExitBadCommandLine = 2, ExitAlreadyRunning = 3, ExitBrokenContent = 4, ExitHostFailed = 5;
+
     /// <summary>The run's data folder, log and preference store (set by <see cref="Main(string[])"/>).</summary>
     public static UserStorage? Storage { get; private set; }
 
     /// <summary>Where an unreadable preference file was moved at this start; the interface tells the player when set.</summary>
     public static string? StoreRecoveredFrom { get; private set; }
+
+    /// <summary>Reads, checks and registers every content file; a test may put a broken file in its place.</summary>
+    internal static Action registerContent = GameContent.RegisterAll;
 
     /// <summary>Registers the content and the scenes and opens the launch scene: the start of every run.</summary>
     public static void StartGame()
@@ -27,98 +34,113 @@ public static class GameApp
 
     /// <summary>
     /// Runs the game in a window opened by <paramref name="openWindow"/>; without a display (it returns null) the game
-    /// starts headless and ends cleanly. Developer options: <c>--scene &lt;name&gt;</c> opens a registered scene instead of the
-    /// launch scene; <c>--screenshot &lt;png&gt;</c> writes frame <c>--frames N</c> (default 30) to that file and quits;
-    /// <c>--hour H</c> starts the run at that time of day (0..24) instead of noon.
+    /// starts headless and ends cleanly. The developer options are listed by <see cref="Usage"/>.
     /// </summary>
     public static int Main(string[] args, Func<WindowOptions, IGameHost?>? openWindow)
     {
-        if (args.Contains("--help") || args.Contains("-h"))
+        var line = CommandLine.Parse(args, DeveloperScenes);
+        if (line.error != null)
+        {
+            Console.Error.WriteLine("MotoGarage: " + line.error);
+            return ExitBadCommandLine;
+        }
+        if (line.help)
         {
             Console.WriteLine(Usage);
             return 0;
         }
-        using var storage = UserStorage.Open();
+        UserStorage storage;
+        try { storage = UserStorage.Open(); }
+        catch (DataFolderInUseException e)
+        {
+            Log.Error($"MotoGarage is already running on this data folder ({e.Message}); this copy stops.");
+            Console.Error.WriteLine("MotoGarage 已在运行，请先关闭另一个窗口。 (MotoGarage is already running: " + e.Message + ")");
+            return ExitAlreadyRunning;
+        }
+        using (storage)
+            return Run(line, storage, openWindow);
+    }
+
+    static int Run(CommandLine line, UserStorage storage, Func<WindowOptions, IGameHost?>? openWindow)
+    {
         Storage = storage;
         StoreRecoveredFrom = storage.RecoveredFrom;
         Log.Info($"MotoGarage starting; data in '{storage.Folder}'.");
-        var options = WindowOptionsFrom(args);
-        options.store = storage.Store;
-        using (var host = openWindow?.Invoke(options))
+        try
         {
+            try { registerContent(); }
+            catch (ContentException e)
+            {
+                // The message names the file and the field, so the designer can fix it.
+                Log.Error($"The game cannot start: {e.Message}");
+                Console.Error.WriteLine("MotoGarage 无法启动：内容文件有误。 " + e.Message);
+                return ExitBrokenContent;
+            }
+            var options = WindowOptionsFrom(line);
+            options.store = storage.Store;
+            using var host = openWindow?.Invoke(options);
             if (host == null)
             {
                 Log.Info("No display was found; the game ran headless and stops.");
                 Runtime.Current = new Runtime(storage.Store);
-                StartGame();
+                GameScenes.Boot();
+                return 0;
             }
-            else
-            {
-                HourOption(args);
-                Start(SceneOption(args));
-                host.Run();
-            }
+            HourOption(line.hour);
+            Start(line.scene);
+            host.Run();
+            return host.ExitCode;
         }
-        Log.Info("MotoGarage stopped.");
-        Storage = null;
-        return 0;
+        finally
+        {
+            Log.Info("MotoGarage stopped.");
+            Storage = null;
+        }
     }
 
     /// <summary>What <c>--help</c> prints: the developer options and the scenes <c>--scene</c> can open.</summary>
     public static string Usage => string.Join(Environment.NewLine,
         "MotoGarage [options]",
         "  --scene <name>        open a scene instead of the launch screen: " + string.Join(", ", DeveloperScenes),
-        "  --screenshot <png>    write a frame to this file and quit",
-        "  --frames <n>          the frame --screenshot writes (default 30)",
+        "  --screenshot <png>    write a frame to this file (in a folder that exists) and quit",
+        $"  --frames <n>          the frame --screenshot writes (default 30); alone, quit after n frames (1 to {CommandLine.MaxFrames})",
         "  --hour <h>            start at this time of day, 0 to 24 (default noon)",
         "  --help, -h            print this and quit",
-        "Saved data and the log live in the folder named by MOTOGARAGE_DATA_DIR when it is set.");
+        "Saved data and the log live in the folder named by MOTOGARAGE_DATA_DIR when it is set.",
+        $"Exit codes: {ExitBadCommandLine} refused option, {ExitAlreadyRunning} already running on the data folder, " +
+        $"{ExitBrokenContent} broken content file, {ExitHostFailed} the window failed (a screenshot that could not be written).");
 
-    /// <summary>The scenes worth opening directly while developing.</summary>
+    /// <summary>The scenes worth opening directly while developing: each is playable on its own.</summary>
     public static readonly IReadOnlyList<string> DeveloperScenes = new[]
         { SceneNames.MainGarage, SceneNames.Freeroam, TestTrackScene.Name, ShowcaseScene.Name, Ads.AdTest.SceneName };
 
     static void Start(string? scene)
     {
-        GameContent.RegisterAll();
         GameScenes.RegisterAll();
-        if (scene != null && SceneManager.HasScene(scene))
+        if (scene != null)
         {
             // A scene opened directly skips the garage, which is what sets up a fresh store (camera distance, car).
             Core.TheManager.InitializeFirstStart();
             SceneManager.LoadScene(scene);
         }
-        else
-        {
-            if (scene != null) Log.Warning($"No scene named '{scene}'; opening the launch scene.");
-            SceneManager.LoadScene(SceneNames.Launch);
-        }
+        else SceneManager.LoadScene(SceneNames.Launch);
     }
 
     /// <summary>A developer's time of day for the run; the garage keeps it instead of choosing noon.</summary>
-    static void HourOption(string[] args)
+    static void HourOption(float? hour)
     {
-        int i = Array.IndexOf(args, "--hour");
-        if (i < 0 || i + 1 >= args.Length) return;
-        if (!float.TryParse(args[i + 1], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float hour)
-            || !float.IsFinite(hour)) { Log.Warning($"'--hour {args[i + 1]}' is not an hour; riding at noon."); return; }
-        Core.TheManager.theGameHour = ((hour % 24f) + 24f) % 24f;
+        if (hour is not float h) return;
+        Core.TheManager.theGameHour = h % 24f;
         Scenes.StandInGarage.hourSet = true;
     }
 
-    static string? SceneOption(string[] args)
+    internal static WindowOptions WindowOptionsFrom(CommandLine line)
     {
-        int i = Array.IndexOf(args, "--scene");
-        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
-    }
-
-    internal static WindowOptions WindowOptionsFrom(string[] args)
-    {
-        var options = new WindowOptions { title = Title, texts = GameTexts.All() };
-        for (int i = 0; i < args.Length - 1; i++)
+        var options = new WindowOptions { title = Title, texts = GameTexts.All(), screenshotPath = line.screenshotPath };
+        if (line.frames is int n)
         {
-            if (args[i] == "--screenshot") options.screenshotPath = args[i + 1];
-            else if (args[i] == "--frames" && int.TryParse(args[i + 1], out int n) && n > 0) options.screenshotFrame = n;
+            if (line.screenshotPath != null) options.screenshotFrame = n;
+            else options.maxFrames = n;
         }
         return options;
     }

@@ -34,8 +34,51 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>Longest message written; the rest is cut off and counted, so no value can make a huge line.</summary>
+    public const int MaxMessageChars = 8000;
+
+    /// <summary>Longest value <see cref="Value"/> quotes in full.</summary>
+    public const int MaxValueChars = 200;
+
+    /// <summary>A value from outside the code (stored text, a file, the command line) quoted for a log line, cut to <see cref="MaxValueChars"/>.</summary>
+    public static string Value(string? text)
+    {
+        if (text == null) return "(none)";
+        return text.Length <= MaxValueChars ? $"'{text}'" : $"'{text[..MaxValueChars]}…' ({text.Length} characters)";
+    }
+
+    /// <summary>
+    /// One entry is one line: control characters (line breaks among them) are written as escapes, so no text that
+    /// reaches the log can start a line of its own, and long messages are cut.
+    /// </summary>
+    public static string OneLine(string message)
+    {
+        bool clean = message.Length <= MaxMessageChars;
+        foreach (char c in message) if (char.IsControl(c) || c is '\u2028' or '\u2029') { clean = false; break; }
+        if (clean) return message;
+        var b = new System.Text.StringBuilder(Math.Min(message.Length, MaxMessageChars) + 32);
+        int i = 0;
+        for (; i < message.Length && b.Length < MaxMessageChars; i++)
+        {
+            char c = message[i];
+            switch (c)
+            {
+                case '\n': b.Append("\\n"); break;
+                case '\r': b.Append("\\r"); break;
+                case '\t': b.Append("\\t"); break;
+                default:
+                    if (char.IsControl(c) || c is '\u2028' or '\u2029') b.Append("\\u").Append(((int)c).ToString("x4"));
+                    else b.Append(c);
+                    break;
+            }
+        }
+        if (i < message.Length) b.Append($"… ({message.Length - i} more characters)");
+        return b.ToString();
+    }
+
     static void Write(LogLevel level, string message)
     {
+        message = OneLine(message);
         var now = DateTime.Now;
         string line = $"{now:HH:mm:ss.fff} {level.ToString().ToUpperInvariant(),-7} {message}";
         lock (Gate)

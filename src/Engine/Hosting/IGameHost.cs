@@ -8,4 +8,6 @@ public interface IGameHost : IDisposable
     void Run(Func<bool>? keepRunning = null);
     /// <summary>Ends <see cref="Run"/> after the current frame.</summary>
     void Quit();
+    /// <summary>What the program returns once <see cref="Run"/> has ended: 0, or the code of what failed.</summary>
+    int ExitCode => 0;
 }

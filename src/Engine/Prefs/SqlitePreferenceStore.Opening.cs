@@ -10,28 +10,54 @@ public sealed partial class SqlitePreferenceStore
 
     static readonly string[] Columns = ["key", "kind", "value"];
 
-    /// <summary>Opens the file, checks that it is an intact store of ours and loads every value into <paramref name="cache"/>.</summary>
-    static SqliteConnection OpenChecked(string path, Dictionary<string, object> cache)
+    /// <summary>
+    /// Checks a copy of the file (with its log) first, because opening the file itself would replay the log into it;
+    /// an unreadable store is recovered, a readable one opened. Returns null when the store can be read but not written.
+    /// </summary>
+    SqliteConnection? Open(IReadOnlyList<StoreMigration> migrations)
     {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        bool present = File.Exists(Path);
+        string? problem = null;
+        if (Directory.Exists(Path)) problem = "a folder stands where the store should be";
+        else if (!present && File.Exists(Path + "-wal")) problem = "a write-ahead log lies there without its store";
+        // SQLite reads an empty file as a new database; ours always holds its table, so the player's store was lost.
+        else if (present && new FileInfo(Path).Length == 0 && HasBackup()) problem = "the file is empty";
+        else if (present)
         {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false, // closing must release the file, so that it can be moved aside
-            DefaultTimeout = BusyTimeoutMs / 1000,
-        }.ToString());
+            try
+            {
+                using var copy = StoreCopy.Take(Path, withLog: true);
+                using var check = Connect(copy.Path, SqliteOpenMode.ReadWrite);
+                LoadChecked(check, _cache);
+            }
+            catch (Exception e) when (IsUnreadableStore(e)) { problem = e.Message; }
+        }
+        else if (HasBackup()) problem = "the store is missing";
+        if (problem != null) return Recover(problem, migrations);
+        try { return OpenLive(migrations); }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            Status.ReadOnly = true;
+            Log.Error($"Preference store '{Path}' can be read but not written ({e.Message}); progress is not saved this session.");
+            return null;
+        }
+    }
+
+    bool HasBackup() => BackupPaths().Any(File.Exists);
+
+    /// <summary>Opens the file itself for reading and writing, creates the table in a new file and runs pending migrations.</summary>
+    SqliteConnection OpenLive(IReadOnlyList<StoreMigration> migrations)
+    {
+        var connection = Connect(Path, SqliteOpenMode.ReadWriteCreate);
         try
         {
-            connection.Open();
-            Pragma(connection, $"busy_timeout = {BusyTimeoutMs}");
-            // Check before changing anything, so that a file which is not ours is moved aside exactly as it was.
-            string check = Convert.ToString(Pragma(connection, "integrity_check"), CultureInfo.InvariantCulture) ?? "";
-            if (check != "ok") throw new PreferenceStoreFormatException($"integrity check failed: {check}");
             bool empty = CheckSchema(connection);
             Pragma(connection, "journal_mode = WAL");
             Pragma(connection, "synchronous = FULL");
             if (empty) CreateSchema(connection);
-            Load(connection, cache);
+            _cache.Clear();
+            Load(connection, _cache);
+            Migrate(connection, empty, migrations);
             return connection;
         }
         catch
@@ -39,6 +65,36 @@ public sealed partial class SqlitePreferenceStore
             connection.Dispose();
             throw;
         }
+    }
+
+    static SqliteConnection Connect(string path, SqliteOpenMode mode)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = mode,
+            Pooling = false, // closing must release the file, so that it can be moved aside
+            DefaultTimeout = BusyTimeoutMs / 1000,
+        }.ToString());
+        try
+        {
+            connection.Open();
+            Pragma(connection, $"busy_timeout = {BusyTimeoutMs}");
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Checks that the database is intact and ours, and loads every value.</summary>
+    static void LoadChecked(SqliteConnection connection, Dictionary<string, object> cache)
+    {
+        string check = Convert.ToString(Pragma(connection, "integrity_check"), CultureInfo.InvariantCulture) ?? "";
+        if (check != "ok") throw new PreferenceStoreFormatException($"integrity check failed: {check}");
+        if (!CheckSchema(connection)) Load(connection, cache);
     }
 
     static object? Pragma(SqliteConnection connection, string pragma)
@@ -54,11 +110,14 @@ public sealed partial class SqlitePreferenceStore
         var tables = Names(connection, "SELECT name FROM sqlite_master WHERE type = 'table'");
         if (tables.Count == 0) return true;
         if (!tables.Contains("prefs")) throw new PreferenceStoreFormatException("the file holds no preference table");
-        var columns = Names(connection, "SELECT name FROM pragma_table_info('prefs') ORDER BY cid");
-        if (!columns.SequenceEqual(Columns, StringComparer.OrdinalIgnoreCase))
-            throw new PreferenceStoreFormatException($"unexpected preference table columns ({string.Join(", ", columns)})");
+        if (!HasOurColumns(connection))
+            throw new PreferenceStoreFormatException($"unexpected preference table columns ({string.Join(", ", Names(connection, ColumnsQuery))})");
         return false;
     }
+
+    const string ColumnsQuery = "SELECT name FROM pragma_table_info('prefs') ORDER BY cid";
+
+    static bool HasOurColumns(SqliteConnection connection) => Names(connection, ColumnsQuery).SequenceEqual(Columns, StringComparer.OrdinalIgnoreCase);
 
     static List<string> Names(SqliteConnection connection, string sql)
     {
@@ -77,17 +136,21 @@ public sealed partial class SqlitePreferenceStore
         create.ExecuteNonQuery();
     }
 
-    static void Load(SqliteConnection connection, Dictionary<string, object> cache)
+    static void Load(SqliteConnection connection, Dictionary<string, object> cache) => ReadRows(connection, "SELECT key, kind, value FROM prefs", cache);
+
+    /// <summary>Adds the rows a query returns to <paramref name="into"/>, keeping keys already there; stops at the first error.</summary>
+    static void ReadRows(SqliteConnection connection, string sql, Dictionary<string, object> into)
     {
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, kind, value FROM prefs";
+        command.CommandText = sql;
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
+            if (reader.IsDBNull(0)) continue;
             string key = reader.GetString(0);
-            object? value = Decode(reader.GetInt64(1), reader.IsDBNull(2) ? null : reader.GetValue(2));
-            if (value != null) cache[key] = value;
-            else Log.Warning($"Preference '{key}' holds a value of an unknown form; it reads as its default.");
+            object? value = reader.IsDBNull(1) ? null : Decode(reader.GetInt64(1), reader.IsDBNull(2) ? null : reader.GetValue(2));
+            if (value != null) into.TryAdd(key, value);
+            else Log.Warning($"Preference {Log.Value(key)} holds a value of an unknown form; it reads as its default.");
         }
     }
 
@@ -108,15 +171,18 @@ public sealed partial class SqlitePreferenceStore
         _ => false,
     };
 
-    /// <summary>Renames the file and its journal side files to "&lt;name&gt;.corrupt-&lt;UTC time&gt;"; returns the new path.</summary>
+    /// <summary>Renames the file (or folder) and its journal side files to "&lt;name&gt;.corrupt-&lt;UTC time&gt;"; returns the new path.</summary>
     static string MoveAside(string path)
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         string target = path + ".corrupt-" + stamp;
-        for (int n = 2; File.Exists(target) || Directory.Exists(target); n++) target = path + ".corrupt-" + stamp + "-" + n;
+        for (int n = 2; Taken(target); n++) target = path + ".corrupt-" + stamp + "-" + n;
         if (File.Exists(path)) File.Move(path, target);
+        else if (Directory.Exists(path)) Directory.Move(path, target);
         foreach (var side in new[] { "-wal", "-shm", "-journal" })
             if (File.Exists(path + side)) File.Move(path + side, target + side);
         return target;
     }
+
+    static bool Taken(string target) => new[] { "", "-wal", "-shm", "-journal" }.Any(s => File.Exists(target + s) || Directory.Exists(target + s));
 }

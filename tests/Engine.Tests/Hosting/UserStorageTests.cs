@@ -60,4 +60,49 @@ public sealed class UserStorageTests : IDisposable
         Assert.True(new FileInfo(_dir.File("game.log.1")).Length > UserStorage.MaxLogBytes);
         Assert.DoesNotContain("xxxx", File.ReadAllText(_dir.File("game.log")));
     }
+
+    [Fact]
+    public void A_second_copy_on_the_same_folder_is_refused_while_the_first_runs_and_let_in_after()
+    {
+        using (var first = UserStorage.Open(_dir.Path))
+        {
+            first.Store.SetInt("Cash", 1000);
+            var refused = Assert.Throws<DataFolderInUseException>(() => UserStorage.Open(_dir.Path));
+            Assert.Equal(_dir.Path, refused.Folder);
+            first.Store.SetInt("Cash", 1500);
+        }
+        using var later = UserStorage.Open(_dir.Path);
+        Assert.Equal(1500, later.Store.GetInt("Cash"));
+    }
+
+    [Fact]
+    public void A_log_that_cannot_be_written_costs_the_store_nothing()
+    {
+        using (var first = UserStorage.Open(_dir.Path)) first.Store.SetInt("Cash", 1234);
+        File.Delete(_dir.File("game.log"));
+        Directory.CreateDirectory(_dir.File("game.log")); // the log cannot be opened as a file
+
+        using var storage = UserStorage.Open(_dir.Path);
+
+        Assert.IsType<SqlitePreferenceStore>(storage.Store);
+        Assert.Equal(1234, storage.Store.GetInt("Cash"));
+        Assert.False(storage.Status.CannotSave);
+        Assert.Contains(_log.Lines, l => l.level == LogLevel.Warning && l.message.Contains("log"));
+    }
+
+    [Fact]
+    public void A_read_only_folder_is_read_and_says_that_nothing_is_saved()
+    {
+        using (var first = UserStorage.Open(_dir.Path)) first.Store.SetInt("Cash", 4321);
+        using var readOnly = ReadOnlyFolder.Make(_dir.Path);
+        if (readOnly == null) { Console.WriteLine("skipped: this machine cannot make a folder read-only for this user"); return; }
+
+        using var storage = UserStorage.Open(_dir.Path);
+
+        Assert.Equal(4321, storage.Store.GetInt("Cash"));
+        Assert.True(storage.Status.ReadOnly);
+        storage.Store.SetInt("Cash", 10);
+        Assert.Equal(10, storage.Store.GetInt("Cash"));
+        Assert.True(storage.Status.CannotSave);
+    }
 }

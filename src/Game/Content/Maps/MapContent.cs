@@ -13,6 +13,7 @@ public static class MapContent
 
     public static void Register()
     {
+        _ = MapLayouts.Freeroam; // checked at start with the rest of the content, not on entering the city
         Resources.Register(MapMaterials.DayAtlasPath, BuildingAtlas.Day);
         Resources.Register(MapMaterials.NightAtlasPath, BuildingAtlas.Night);
         Resources.Register(CashParentsPath, () => CashPickupSet.Build(MapLayouts.Freeroam));
