@@ -54,4 +54,33 @@ public sealed class TimeTests : IDisposable
         _host.Step(3);
         Assert.Equal(0f, Time.time);
     }
+
+    // Steps: "+a" freezes by a, "-a" lets a go, "=0.5" sets the time scale; the scale after each step is listed.
+    [Theory]
+    [InlineData("+pause +advert -advert -pause", "0 0 0 1")]          // the pause outlives the advert it showed
+    [InlineData("+advert +pause -advert -pause", "0 0 0 1")]          // the advert came first: its close does not thaw the pause
+    [InlineData("=0.5 +pause -pause", "0.5 0 0.5")]                   // play's own scale comes back
+    [InlineData("+pause =0.5 -pause", "0 0 0.5")]                     // a scale set while frozen waits for the thaw
+    [InlineData("+pause +pause -pause", "0 0 1")]                     // one freezer counts once
+    [InlineData("-nobody +pause -nobody -pause", "1 0 0 1")]          // letting go of what holds nothing changes nothing
+    public void Freezers_are_counted_and_the_last_one_to_go_restores_the_scale_play_had(string steps, string scales)
+    {
+        var owners = new Dictionary<string, object>();
+        var seen = new List<string>();
+        foreach (var step in steps.Split(' '))
+        {
+            string arg = step[1..];
+            object Owner() => owners.TryGetValue(arg, out var o) ? o : owners[arg] = new object();
+            switch (step[0])
+            {
+                case '+': Time.Freeze(Owner()); break;
+                case '-': Time.Unfreeze(Owner()); break;
+                default: Time.timeScale = float.Parse(arg, System.Globalization.CultureInfo.InvariantCulture); break;
+            }
+            seen.Add(Time.timeScale.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        Assert.Equal(scales, string.Join(' ', seen));
+        _host.Step();
+        Assert.Equal(Time.frozen, Time.freezerCount > 0);
+    }
 }

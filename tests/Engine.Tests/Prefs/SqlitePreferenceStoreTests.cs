@@ -267,15 +267,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     System.Diagnostics.Process StartWriter(string prefix, int writes)
-    {
-        string dll = Path.Combine(AppContext.BaseDirectory, "MotoGarage.StoreWriter.dll");
-        string? processPath = Environment.ProcessPath;
-        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH")
-                        ?? (processPath != null && Path.GetFileNameWithoutExtension(processPath) == "dotnet" ? processPath : "dotnet");
-        var info = new System.Diagnostics.ProcessStartInfo(dotnet) { RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { dll, DbPath, prefix, writes.ToString(System.Globalization.CultureInfo.InvariantCulture) }) info.ArgumentList.Add(a);
-        return System.Diagnostics.Process.Start(info)!;
-    }
+        => StoreWriterProcess.Start(DbPath, prefix, writes.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     [Fact]
     public void Opening_while_another_copy_is_mid_write_does_not_move_the_file_aside()

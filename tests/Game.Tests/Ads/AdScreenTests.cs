@@ -48,4 +48,38 @@ public sealed class AdScreenTests
         bed.host.Step(2);
         Assert.Equal(1, game.backs);
     }
+
+    sealed class PauseScreen : UIScreen
+    {
+        protected override void Awake() { modal = true; freezesWorld = true; }
+    }
+
+    [Theory]
+    [InlineData(true)]   // the pause shows its interstitial before it freezes the game itself
+    [InlineData(false)]  // the pause freezes the game, then shows the interstitial
+    public void A_pause_that_shows_an_interstitial_stays_frozen_after_the_advert_closes_and_resumes_at_time_scale_one(bool advertFirst)
+    {
+        using var bed = new AdTestBed(AdTestBed.AlwaysFill);
+        var pause = UIFactory.Root("PauseUI").gameObject.AddComponent<PauseScreen>();
+        bed.Seconds(1f);
+        if (advertFirst) { bed.ad.ShowInterstitialAd(); pause.Open(); }
+        else { pause.Open(); bed.ad.ShowInterstitialAd(); }
+        Assert.NotNull(bed.screen.current);
+        Assert.Same(bed.screen.window, UISystem.current.screens.top);
+        bed.Seconds(1f);
+        bed.CloseAdvert();
+
+        float frozenAt = Time.time;
+        bed.Seconds(1f);
+        Assert.True(pause.isOpen);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.Equal(frozenAt, Time.time);
+
+        bed.host.Input.Hold(KeyCode.Escape);
+        bed.host.Step(2);
+        Assert.False(pause.isOpen);
+        Assert.Equal(1f, Time.timeScale);
+        bed.Seconds(0.5f);
+        Assert.True(Time.time > frozenAt + 0.4f);
+    }
 }

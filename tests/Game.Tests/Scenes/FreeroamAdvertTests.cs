@@ -1,0 +1,44 @@
+using MotoGarage.Ads;
+using MotoGarage.Engine;
+using MotoGarage.Engine.Input;
+using MotoGarage.Engine.UI;
+using MotoGarage.Game.Tests.Ads;
+using MotoGarage.Platform.AdNetworks;
+using MotoGarage.Scenes;
+
+namespace MotoGarage.Game.Tests.Scenes;
+
+public sealed class FreeroamAdvertTests
+{
+    [Theory]
+    [InlineData("key")]
+    [InlineData("start")]
+    public void Back_during_a_full_window_advert_in_free_roam_closes_the_advert_and_stays_in_the_map(string control)
+    {
+        using var bed = new GameRunBed(AdTestBed.AlwaysFill);
+        bed.StepUntilScene(SceneNames.MainGarage, 30f);
+        bed.host.StepSeconds(1f);
+        bed.Garage().Drive(false);
+        bed.StepUntilScene(SceneNames.Freeroam);
+        bed.host.StepSeconds(2f);
+        var screen = AdNetworkHub.Current.screen;
+        Ad.ins.ShowRewardVideoAd(_ => { });
+        Assert.True(bed.host.StepUntil(() => screen.current != null, 10f), "no advert came up");
+        Assert.Equal(0f, Time.timeScale);
+
+        void Back()
+        {
+            if (control == "key") bed.host.Input.Hold(KeyCode.Escape);
+            else bed.host.Input.HoldButton(GamepadButton.Start);
+        }
+        Back();
+        bed.host.StepSeconds(2f);
+        Assert.Null(screen.current);
+        Assert.Equal(SceneNames.Freeroam, SceneManager.activeSceneName);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.IsType<FreeroamHud>(UISystem.current.screens.top);
+
+        Back();
+        bed.StepUntilScene(SceneNames.MainGarage);
+    }
+}
