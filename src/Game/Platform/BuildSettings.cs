@@ -28,10 +28,21 @@ public static class BuildSettings
     /// <summary>Tag on every Tencent adapter log line.</summary>
     public const string gdtLogTag = "GDT_AD";
 
-    // Links opened from the garage; only http/https addresses are ever opened.
+    // Links opened from the garage; only http/https addresses listed here are ever opened (LinkOpener).
     public const string storePageLink = "https://motogarage.example.com/store";
     public const string socialPageLink = "https://motogarage.example.com/community";
+    public const string secondSocialPageLink = "https://motogarage.example.com/news";
     public const string privacyPolicyLink = "https://motogarage.example.com/privacy";
+
+    /// <summary>Every address the game may open.</summary>
+    public static readonly IReadOnlyList<string> links = [storePageLink, socialPageLink, secondSocialPageLink, privacyPolicyLink];
+
+    // Analytics start-up: the app key (24 hexadecimal characters, never logged in the clear) and the channel.
+    public const string analyticsAppKey = "5f8c2a9e4b7d1c3e6a0f9b2d";
+    public const string analyticsChannel = "umeng";
+
+    /// <summary>Whether the simulated platform grants the storage permission when asked (tests and playtests switch it off).</summary>
+    public static bool storagePermissionGranted = true;
 
     public static AdNetworkSettings DefaultByteDance() => new() { loadDelaySeconds = 0.8f, fillRate = 0.9f, videoSeconds = 15f, seed = 11 };
     public static AdNetworkSettings DefaultTencent() => new() { loadDelaySeconds = 1.2f, fillRate = 0.85f, videoSeconds = 15f, seed = 23 };
@@ -40,6 +51,7 @@ public static class BuildSettings
     public static void ResetAdNetworks()
     {
         adNetworksPresent = true;
+        storagePermissionGranted = true;
         byteDanceNetwork = DefaultByteDance();
         tencentNetwork = DefaultTencent();
     }

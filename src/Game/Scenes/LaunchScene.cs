@@ -16,6 +16,7 @@ public static class LaunchScene
         var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         camera.clearFlags = CameraClearFlags.SolidColor;
         camera.backgroundColor = new Color(0.05f, 0.06f, 0.08f, 1f);
+        new GameObject("Um").AddComponent<Um>();
         var launch = new GameObject("LaunchSplash").AddComponent<LaunchSplash>();
         launch.ui = BuildScreen().gameObject;
     }
