@@ -1,6 +1,7 @@
 using MotoGarage.Content.Cars;
 using MotoGarage.Content.Effects;
 using MotoGarage.Content.Maps;
+using MotoGarage.Content.Market;
 using MotoGarage.Content.Materials;
 using MotoGarage.Content.Sounds;
 using MotoGarage.Content.Wheels;
@@ -21,5 +22,6 @@ public static class GameContent
         SoundLibrary.Register();
         MapContent.Register();
         EffectsContent.Register();
+        MarketPanelBuilder.Register();
     }
 }

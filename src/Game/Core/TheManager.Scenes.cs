@@ -20,8 +20,4 @@ public static partial class TheManager
     public static float mileMultiplier = 1f;
     public static string currentSpeedUnit = "KPH";
     public static string currentDistanceUnit = "KM";
-    /// <summary>The market panel, made when first opened; it survives scene loads.</summary>
-    public static GameObject? marketParent;
-    /// <summary>The market panel's controller.</summary>
-    public static Component? shopManager;
 }

@@ -1,0 +1,4 @@
+namespace MotoGarage.Content.Market;
+
+/// <summary>The market's data file: its offers, cheapest first.</summary>
+public sealed record MarketOfferFile(IReadOnlyList<MarketOffer> offers);
