@@ -35,7 +35,7 @@ public sealed class CatalogueBenchmark : IBenchmark
             foreach (var id in ids) place.Measure(() =>
             {
                 var car = EngineObject.Instantiate(Resources.Load<GameObject>(TheManager.CarPrefabPath(id))!);
-                WheelFitting.MountStoredWheels(car);
+                WheelFitting.MountWheelsOrStock(car, "", "");
                 EngineObject.DestroyImmediate(car);
             });
         }
@@ -45,7 +45,7 @@ public sealed class CatalogueBenchmark : IBenchmark
         foreach (var id in ids)
         {
             var car = EngineObject.Instantiate(Resources.Load<GameObject>(TheManager.CarPrefabPath(id))!);
-            WheelFitting.MountStoredWheels(car);
+            WheelFitting.MountWheelsOrStock(car, "", "");
             var renderers = car.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
             var meshes = renderers.Select(r => r.GetComponent<MeshFilter>()!.sharedMesh!).ToArray();
             string style = CarContent.Catalogue.Car(id).Look.Style.ToString();

@@ -38,13 +38,14 @@ public static partial class TheManager
     /// <summary>Set by the first build of the run, never cleared.</summary>
     public static bool carInstantiated;
 
-    /// <summary>Builds the stored current car at a start point, ready to ride.</summary>
+    /// <summary>
+    /// Builds the stored current car at a start point, ready to ride. The car id, rim and tyre are read from the store
+    /// once, here; the materials and the wheels are taken from what was read.
+    /// </summary>
     public static void CreateCarForGamePlay(Transform startPosition)
     {
-        GetMaterials();
         GetCurrentCarValues(true);
-        // A stored id that named no car was just repaired; its brake lights are the repaired car's.
-        brakeLightMat ??= Mat("BrakeLightMaterials/" + currentCarID);
+        GetMaterials();
         SetPartColors();
         InstantiateChaseCamera();
         InstantiateCarModel(startPosition);
@@ -90,7 +91,7 @@ public static partial class TheManager
         {
             carObject = EngineObject.Instantiate(model, carPosition.position, Quaternion.Identity);
             carObject.name = "PlayerCar";
-            WheelFitting.MountStoredWheels(carObject);
+            WheelFitting.MountWheelsOrStock(carObject, currentRimID, currentTireSizeID);
             vehicleController = carObject.GetComponent<BikeController>()
                                 ?? throw new InvalidOperationException($"Car model '{currentCarID}' was built without its physics.");
             carKeeper = carObject.GetComponent<CarKeeper>();

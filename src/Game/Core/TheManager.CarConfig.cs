@@ -57,6 +57,10 @@ public static partial class TheManager
         currentTireSideID = Read(PrefKeys.CurrentTireSideID);
     }
 
+    /// <summary>A car's stored rim and tyre size ("CurrentRimID", "CurrentTireSizeID"); empty when it has none.</summary>
+    public static (string rimID, string tireSizeID) StoredWheels(string carID)
+        => (PlayerPrefs.GetString(CarKey(carID, PrefKeys.CurrentRimID)), PlayerPrefs.GetString(CarKey(carID, PrefKeys.CurrentTireSizeID)));
+
     /// <summary>
     /// "CurrentCarID", or the starter car when it names no car model (a damaged store would otherwise stop every
     /// start); the repaired id is stored so every reader agrees.

@@ -16,7 +16,7 @@ public static partial class TheManager
     public static Material? carMainMaterial, hoodMat, roofMat, spoilerMat, caliperMat, windowMat, sideBackWindowMat;
     public static Material? rimMat, tireSideMat, diskMat, diskMatDiffuse, wheelsLOD, carLedMat, helmetMat;
 
-    /// <summary>Loads the shared materials; the brake-light material is the stored current car's own.</summary>
+    /// <summary>Loads the shared materials; the brake-light material is <see cref="currentCarID"/>'s own.</summary>
     public static void GetMaterials()
     {
         carMainMaterial = Mat("CarMaterials/carpaint_main");
@@ -28,7 +28,7 @@ public static partial class TheManager
         sideBackWindowMat = Mat("CarMaterials/carpaint_windows_sideback");
         rimMat = Mat("CarMaterials/rim");
         tireSideMat = Mat("CarMaterials/tire_side");
-        brakeLightMat = Mat("BrakeLightMaterials/" + PlayerPrefs.GetString(PrefKeys.CurrentCarID));
+        brakeLightMat = Mat("BrakeLightMaterials/" + currentCarID);
         diskMat = Mat("CarMaterials/disk");
         diskMatDiffuse = Mat("CarMaterials/diskDiffuse");
         wheelsLOD = Mat("CarMaterials/WheelsLOD");

@@ -65,7 +65,7 @@ public sealed class ShowcaseMenu : UIScreen
         if (_bike) Destroy(_bike!);
         _bike = _catalogue.Length > 0 ? Instantiate(_catalogue[_index]) : PlaceholderBike.Build(bodyMaterial!);
         MotoGarage.Platform.BikeRig.Park(_bike); // it stands on the turntable
-        if (_bike.GetComponent<MotoGarage.Core.StockCarProperties>() != null) MotoGarage.Content.Wheels.WheelFitting.MountStoredWheels(_bike);
+        if (_bike.GetComponent<MotoGarage.Core.StockCarProperties>() is { } stock) MotoGarage.Content.Wheels.WheelFitting.MountWheelsOrStock(_bike, MotoGarage.Core.TheManager.StoredWheels(stock.carID));
         // A model whose body is not drawn yet gets the stand-in shapes.
         if (_bike.GetComponentsInChildren<MeshRenderer>(true).Length == 0) PlaceholderBike.Build(bodyMaterial!).transform.SetParent(_bike.transform, false);
         if (turntable != null) _bike.transform.SetParent(turntable, false);

@@ -15,7 +15,7 @@ public static class StandInCar
         var car = model != null
             ? EngineObject.Instantiate(model, position, VectorMath.Euler(0f, headingDegrees, 0f))
             : StandInMeshes.Block("Car", new Vector3(0.5f, 1.1f, 2f), position + new Vector3(0, 0.55f, 0), new Color(0.8f, 0.1f, 0.1f, 1f));
-        if (model != null) Content.Wheels.WheelFitting.MountStoredWheels(car);
+        if (model != null) Content.Wheels.WheelFitting.MountWheelsOrStock(car, TheManager.StoredWheels(TheManager.currentCarID));
         Platform.BikeRig.Park(car); // the stand-in scenes move the bike by hand
         car.name = "PlayerCar";
         if (model == null) car.transform.rotation = VectorMath.Euler(0f, headingDegrees, 0f);

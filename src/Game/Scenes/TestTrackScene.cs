@@ -81,7 +81,7 @@ public static class TestTrackScene
             var controller = bike.GetComponent<BikeController>()!;
             if (bike.GetComponent<StockCarProperties>() is { } stock)
             {
-                Content.Wheels.WheelFitting.MountStoredWheels(bike);
+                Content.Wheels.WheelFitting.MountWheelsOrStock(bike, TheManager.StoredWheels(stock.carID));
                 controller.Apply(TheManager.StockTuning(stock.data));
             }
             return controller;

@@ -175,7 +175,7 @@ public sealed class BikeModelTests : IDisposable
         _host.Runtime.Prefs.SetString("030CurrentRimID", storedRim);
         _host.Runtime.Prefs.SetString("030CurrentTireSizeID", storedTire);
         var car = EngineObject.Instantiate(Resources.Load<GameObject>(TheManager.CarPrefabPath("030"))!);
-        var (rims, tires) = WheelFitting.MountStoredWheels(car);
+        var (rims, tires) = WheelFitting.MountWheelsOrStock(car, TheManager.StoredWheels("030"));
         Assert.All(rims, r => Assert.Equal(rim, r.GetComponent<PartProperties>()!.partNo));
         Assert.All(tires, t => Assert.Equal(tire, t.GetComponent<PartProperties>()!.partNo));
         Assert.Same(rims, car.GetComponent<StockCarProperties>()!.rimsFirst);
@@ -185,8 +185,8 @@ public sealed class BikeModelTests : IDisposable
     public void Mounting_again_replaces_the_mounted_wheels()
     {
         var car = EngineObject.Instantiate(Resources.Load<GameObject>(TheManager.CarPrefabPath("030"))!);
-        var first = WheelFitting.MountStoredWheels(car);
-        var second = WheelFitting.MountStoredWheels(car);
+        var first = WheelFitting.MountWheelsOrStock(car, "", "");
+        var second = WheelFitting.MountWheelsOrStock(car, "", "");
         _host.Step();
         Assert.All(first.rims.Concat(first.tires), w => Assert.False(w));
         Assert.All(second.rims.Concat(second.tires), w => Assert.True(w && w.activeSelf));

@@ -13,19 +13,22 @@ public static class WheelFitting
     public static bool IsRightHalf(int position) => position % 2 == 1;
 
     /// <summary>
-    /// Mounts the wheels stored for the car ("CurrentRimID", "CurrentTireSizeID"), or its stock wheels when it has
-    /// none stored (a car not yet owned), and records them as the stock record's mounted wheels.
+    /// Mounts the given rim and tyre size (the car's stored wheels, read by the caller), or the car's stock ones for an
+    /// id that names no wheel (a car not yet owned has none stored), and records them as the model's mounted wheels.
     /// </summary>
-    public static (GameObject[] rims, GameObject[] tires) MountStoredWheels(GameObject car)
+    public static (GameObject[] rims, GameObject[] tires) MountWheelsOrStock(GameObject car, string rimID, string tireSizeID)
     {
         var scp = car.GetComponent<StockCarProperties>() ?? throw new InvalidOperationException($"'{car.name}' is not a car model.");
         var parts = car.GetComponent<PartKeeperSimple>()!;
-        string rim = Engine.Prefs.PlayerPrefs.GetString(TheManager.CarKey(scp.carID, PrefKeys.CurrentRimID));
-        string tire = Engine.Prefs.PlayerPrefs.GetString(TheManager.CarKey(scp.carID, PrefKeys.CurrentTireSizeID));
+        string rim = rimID, tire = tireSizeID;
         if (!Resources.Exists(WheelPrefabBuilder.RimPath(rim))) rim = scp.stockRimID;
         if (!Resources.Exists(WheelPrefabBuilder.TirePath(tire))) tire = scp.stockTireSizeID;
         return MountWheels(parts, rim, tire, scp);
     }
+
+    /// <summary><see cref="MountWheelsOrStock(GameObject, string, string)"/> with a (rim, tyre size) pair.</summary>
+    public static (GameObject[] rims, GameObject[] tires) MountWheelsOrStock(GameObject car, (string rimID, string tireSizeID) wheels)
+        => MountWheelsOrStock(car, wheels.rimID, wheels.tireSizeID);
 
     /// <summary>
     /// Mounts the wheels and returns them in wheel-position order. With the stock record given, the wheels it
