@@ -41,7 +41,7 @@ public sealed class LaunchBenchmark : IBenchmark
         try
         {
             using var host = new HeadlessHost(new SqlitePreferenceStore(Path.Combine(folder, "prefs.db")), 1f / 60f);
-            StandInGarage.hourSet = false;
+            MotoGarage.Garage.MainGarageManager.hourSet = false;
             long start = Stopwatch.GetTimestamp();
             GameApp.StartGame();
             host.Step();

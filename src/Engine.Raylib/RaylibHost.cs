@@ -40,6 +40,7 @@ public sealed class RaylibHost : IGameHost
         AudioBackend = new RaylibAudio();
         Renderer = new RaylibRenderer(options.texts);
         Runtime.SetService(Renderer.textMeasurer);
+        Runtime.SetService(new QuitRequest(Quit));
         Runtime.Render += DrawFrame;
         UpdateScreenSize();
     }

@@ -131,7 +131,7 @@ public static class GameApp
     {
         if (hour is not float h) return;
         Core.TheManager.theGameHour = h % 24f;
-        Scenes.StandInGarage.hourSet = true;
+        Garage.MainGarageManager.hourSet = true;
     }
 
     internal static WindowOptions WindowOptionsFrom(CommandLine line)

@@ -17,6 +17,7 @@ public sealed class HeadlessHost : IGameHost
         _previous = Runtime.CurrentOrNull;
         Runtime = new Runtime(store ?? new MemoryPreferenceStore());
         Runtime.Current = Runtime;
+        Runtime.SetService(new QuitRequest(Quit));
         GameRandom.InitState(seed);
         Input = new ScriptedInput(() => Runtime.Clock.realtimeSinceStartup);
         Log.Received += OnLog;

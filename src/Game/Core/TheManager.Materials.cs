@@ -12,6 +12,8 @@ public static partial class TheManager
     public const float brakeLightsOnDefaultEmmision = 0.5f;
     /// <summary>The vinyl id of a car that carries no vinyl.</summary>
     public const string NoVinylID = "000";
+    /// <summary>The body metallic of a factory look: what a bought bike starts with.</summary>
+    public const float paintMetallic = 0f;
 
     public static Material? carMainMaterial, hoodMat, roofMat, spoilerMat, caliperMat, windowMat, sideBackWindowMat;
     public static Material? rimMat, tireSideMat, diskMat, diskMatDiffuse, wheelsLOD, carLedMat, helmetMat;
@@ -37,8 +39,9 @@ public static partial class TheManager
     }
 
     /// <summary>
-    /// Paints the shared materials from the current car's keys. With a vinyl the main colour is the vinyl's tint;
-    /// an empty vinyl id counts as no vinyl, so a car whose looks were never stored keeps its body colour.
+    /// Paints the shared materials from every stored look key of the current car, so a look tried on and not paid
+    /// for never stays on screen. With a vinyl the main colour is the vinyl's tint; an empty vinyl id counts as no
+    /// vinyl, so a car whose looks were never stored keeps its body colour.
     /// </summary>
     public static void SetPartColors()
     {
@@ -61,8 +64,26 @@ public static partial class TheManager
             carMainMaterial.SetFloat("_Glossiness", PlayerPrefs.GetFloat(Key(PrefKeys.CurrentBodySoftness)) * softnessMultiplier);
             carMainMaterial.SetFloat("_Metallic", PlayerPrefs.GetFloat(Key(PrefKeys.CurrentBodyMetallic)));
         }
-        caliperMat?.SetFloat("_Metallic", PlayerPrefs.GetFloat(Key(PrefKeys.CurrentCaliperMetallic)));
+        Paint(hoodMat, Key(PrefKeys.CurrentHoodColor), Key(PrefKeys.CurrentHoodSoftness), Key(PrefKeys.CurrentHoodMetallic));
+        Paint(roofMat, Key(PrefKeys.CurrentRoofColor), Key(PrefKeys.CurrentRoofSoftness), Key(PrefKeys.CurrentRoofMetallic));
+        Paint(spoilerMat, Key(PrefKeys.CurrentSpoilerColor), Key(PrefKeys.CurrentSpoilerSoftness), Key(PrefKeys.CurrentSpoilerMetallic));
+        Paint(caliperMat, Key(PrefKeys.CurrentCaliperColor), Key(PrefKeys.CurrentCaliperSoftness), Key(PrefKeys.CurrentCaliperMetallic));
+        if (PlayerPrefs.HasKey(Key(PrefKeys.CurrentWindowColor)))
+        {
+            var window = GetColor(Key(PrefKeys.CurrentWindowColor));
+            windowMat?.SetColor("_Color", window);
+            sideBackWindowMat?.SetColor("_Color", window);
+        }
         if (GetBool(Key(PrefKeys.CarLedEnabled)) && carLedMat != null) carLedMat.color = GetColor(Key(PrefKeys.CurrentCarLedColor));
+    }
+
+    /// <summary>A painted part's stored colour, gloss and metallic; a part with no stored look keeps its own.</summary>
+    static void Paint(Material? mat, string colorKey, string softnessKey, string metallicKey)
+    {
+        if (mat == null || !PlayerPrefs.HasKey(colorKey)) return;
+        mat.color = GetColor(colorKey);
+        mat.SetFloat("_Glossiness", PlayerPrefs.GetFloat(softnessKey) * softnessMultiplier);
+        mat.SetFloat("_Metallic", PlayerPrefs.GetFloat(metallicKey));
     }
 
     public static bool HasVinyl(string vinylID) => vinylID != NoVinylID && vinylID.Length > 0;

@@ -12,8 +12,7 @@ public static class GameScenes
         SceneManager.RegisterScene(SceneNames.Launch, LaunchScene.Build);
         SceneManager.RegisterScene(SceneNames.SceneLoader, LoaderScene.Build);
         SceneManager.RegisterScene(AdTest.SceneName, AdTestScene.Build);
-        // A stand-in until the garage of its own lands.
-        SceneManager.RegisterScene(SceneNames.MainGarage, StandInGarageScene.Build);
+        SceneManager.RegisterScene(SceneNames.MainGarage, Garage.MainGarageScene.Build);
         SceneManager.RegisterScene(SceneNames.Freeroam, FreeroamScene.Build);
         TestTrackScene.Register();
         ShowcaseScene.Register();

@@ -15,7 +15,7 @@ public sealed class FreeroamHudLayoutTests
     {
         using var bed = new GameRunBed(networksPresent: false);
         bed.StepUntilScene(SceneNames.MainGarage);
-        bed.Garage().Drive(false);
+        bed.RideFromGarage(traffic: false);
         bed.StepUntilScene(SceneNames.Freeroam);
         bed.host.Runtime.Input.screenSize = new Vector2(width, height);
         bed.host.Step(2);

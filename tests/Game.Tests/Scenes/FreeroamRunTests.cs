@@ -13,11 +13,11 @@ public sealed class FreeroamRunTests
     public void A_night_ride_with_traffic_reaches_the_lit_city_through_the_loader_and_the_bike_rides()
     {
         using var bed = new GameRunBed();
-        StandInGarage.hourSet = true;
+        Garage.MainGarageManager.hourSet = true;
         TheManager.theGameHour = 22f;
         bed.StepUntilScene(SceneNames.MainGarage, 30f);
         bed.host.StepSeconds(2f);
-        bed.host.Input.PointerDown(StandInUi.WindowCentre(bed.Garage().trafficDriveButton));
+        bed.RideFromGarage(traffic: true);
         bed.StepUntilScene(SceneNames.Freeroam);
 
         Assert.True(TheManager.trafficMode);

@@ -1,5 +1,7 @@
 using MotoGarage.Core;
 using MotoGarage.Engine;
+using MotoGarage.Engine.UI;
+using MotoGarage.Garage;
 using MotoGarage.Engine.Hosting;
 using MotoGarage.Platform;
 using MotoGarage.Scenes;
@@ -15,7 +17,7 @@ public sealed class GameRunBed : IDisposable
         BuildSettings.ResetAdNetworks();
         BuildSettings.adNetworksPresent = networksPresent;
         configure?.Invoke(BuildSettings.byteDanceNetwork, BuildSettings.tencentNetwork);
-        StandInGarage.hourSet = false;
+        MainGarageManager.hourSet = false;
         TheManager.mainGarageOpenedCount = 0;
         TheManager.theGameHour = 12f;
         host = new HeadlessHost(frameSeconds: 1f / 60f);
@@ -37,7 +39,23 @@ public sealed class GameRunBed : IDisposable
         host.Step();
     }
 
-    public StandInGarage Garage() => GameObject.FindObjectOfType<StandInGarage>() ?? throw new InvalidOperationException("no garage");
+    public MainGarageManager Garage() => GameObject.FindObjectOfType<MainGarageManager>() ?? throw new InvalidOperationException("no garage");
+
+    /// <summary>Clicks a button with the scripted pointer and lets the click land.</summary>
+    public void Press(UIButton button)
+    {
+        host.Input.PointerDown(StandInUi.WindowCentre(button));
+        host.Step(3);
+    }
+
+    /// <summary>From the garage: the drive button, then free or traffic mode once the panel has slid in.</summary>
+    public void RideFromGarage(bool traffic)
+    {
+        var garage = Garage();
+        Press(garage.driveButton!);
+        host.StepSeconds(0.7f);
+        Press(traffic ? garage.trafficModeButton! : garage.freeModeButton!);
+    }
 
     public void Dispose()
     {

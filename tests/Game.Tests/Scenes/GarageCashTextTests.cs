@@ -19,7 +19,7 @@ public sealed class GarageCashTextTests
             using var bed = new GameRunBed(networksPresent: false);
             PlayerPrefs.SetInt("Cash", 1234567);
             bed.StepUntilScene(SceneNames.MainGarage);
-            Assert.Equal("现金 1,234,567", bed.Garage().cashLabel.text);
+            Assert.Equal("1,234,567", bed.Garage().cashLabel!.text);
         }
         finally { CultureInfo.CurrentCulture = before; }
     }

@@ -88,7 +88,7 @@ public sealed class LoaderFlowTests
         Assert.Equal(SceneNames.MainGarage, TheManager.currentScene);
         Assert.True(TheManager.menu);
 
-        bed.host.Input.Hold(KeyCode.T);
+        bed.RideFromGarage(traffic: true);
         bed.StepUntilScene(SceneNames.Freeroam);
         Assert.True(TheManager.trafficMode);
         TheManager.theGameHour = 19.5f; // what a pause in the map stores
@@ -103,7 +103,7 @@ public sealed class LoaderFlowTests
     public void Restarting_the_driving_scene_goes_through_the_loader_and_rebuilds_the_stored_car()
     {
         using var bed = InGarage();
-        bed.Garage().Drive(false);
+        bed.RideFromGarage(traffic: false);
         bed.StepUntilScene(SceneNames.Freeroam);
         var firstBike = GameObject.Find("PlayerCar");
         Assert.NotNull(firstBike);

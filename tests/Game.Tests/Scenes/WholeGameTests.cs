@@ -16,9 +16,11 @@ public sealed class WholeGameTests
         bed.StepUntilScene(SceneNames.MainGarage, 30f);
         bed.host.StepSeconds(2f); // let the garage settle; adverts may come and go
         Assert.Equal("030", TheManager.currentCarID);
-        Assert.NotNull(GameObject.Find("PlayerCar"));
+        var garage = bed.Garage();
+        Assert.Equal("030", garage.cars[garage.currentCarNumber].GetComponent<StockCarProperties>()!.carID);
+        Assert.True(garage.cars[garage.currentCarNumber].activeInHierarchy);
 
-        bed.host.Input.PointerDown(StandInUi.WindowCentre(bed.Garage().freeDriveButton));
+        bed.RideFromGarage(traffic: false);
         bed.StepUntilScene(SceneNames.Freeroam);
         Assert.False(TheManager.trafficMode);
         var bike = GameObject.Find("PlayerCar")!;

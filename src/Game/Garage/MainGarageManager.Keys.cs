@@ -1,0 +1,41 @@
+using MotoGarage.Engine;
+using MotoGarage.Engine.Input;
+
+namespace MotoGarage.Garage;
+
+/// <summary>
+/// Desktop controls beyond the interface's own (arrows and Enter move and press, Esc and B go back): Q/E and the
+/// shoulder buttons browse the list on screen, the right stick orbits the camera.
+/// </summary>
+public sealed partial class MainGarageManager
+{
+    /// <summary>Stick orbit speed, degrees per second at full push.</summary>
+    const float StickYawSpeed = 120f, StickPitchSpeed = 60f;
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.Q) || Input.GetButtonDown(GamepadButton.LeftBumper)) PreviousOnScreen();
+        if (Input.GetKeyDown(KeyCode.E) || Input.GetButtonDown(GamepadButton.RightBumper)) NextOnScreen();
+        OrbitWithStick();
+    }
+
+    /// <summary>Q / LB: the previous entry of the list on screen, as its arrow would (a disabled arrow ignores it).</summary>
+    void PreviousOnScreen()
+    {
+        if (leftArrow != null && leftArrow.isEnabled && leftArrow.gameObject.activeInHierarchy) Browse(-1);
+    }
+
+    void NextOnScreen()
+    {
+        if (rightArrow != null && rightArrow.isEnabled && rightArrow.gameObject.activeInHierarchy) Browse(1);
+    }
+
+    void OrbitWithStick()
+    {
+        if (cameraRotatePivot == null || overlayOpen || cameraDragObject == null || !cameraDragObject.activeInHierarchy) return;
+        float x = Input.GetGamepadAxis(GamepadAxis.RightX), y = Input.GetGamepadAxis(GamepadAxis.RightY);
+        if (MathF.Abs(x) < 0.2f && MathF.Abs(y) < 0.2f) return;
+        float dt = Time.unscaledDeltaTime;
+        cameraRotatePivot.Nudge(y * StickPitchSpeed * dt, x * StickYawSpeed * dt);
+    }
+}
