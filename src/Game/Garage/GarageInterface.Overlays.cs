@@ -131,7 +131,12 @@ public static partial class GarageInterface
     }
 
     /// <summary>An overlay's panel above everything else of the garage, fading in when opened.</summary>
-    static UIPanel Overlay(Transform t, string name) => GarageStyle.FadingPanel(t, name, OverlayDepth);
+    static UIPanel Overlay(Transform t, string name)
+    {
+        var panel = GarageStyle.FadingPanel(t, name, OverlayDepth);
+        panel.gameObject.AddComponent<GarageOverlay>();
+        return panel;
+    }
 
     /// <summary>A body that scales up from small when its entrance replays.</summary>
     static GameObject ScalePivot(Transform parent, string name)

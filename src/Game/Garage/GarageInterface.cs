@@ -23,6 +23,9 @@ public static partial class GarageInterface
     {
         var root = UIFactory.Root("GarageUI");
         var t = root.transform;
+        var screen = root.gameObject.AddComponent<GarageScreen>();
+        screen.mg = mg;
+        mg.garageScreen = screen;
         BuildDragArea(mg, t);
         BuildHeader(mg, t);
         var main = UIFactory.Panel(t, "MainButtons", depth: 2);
@@ -35,7 +38,6 @@ public static partial class GarageInterface
         BuildDrivePanel(mg, t);
         BuildLookPanel(mg, t);
         BuildHelpLine(mg, t);
-        BuildFrozenFrame(mg, t);
         BuildOverlays(mg, t);
         BuildFaders(mg, t);
         return root;
@@ -197,15 +199,5 @@ public static partial class GarageInterface
         var label = UIFactory.Label(plate.transform, "Text", HelpText, 18f, GarageStyle.Muted, 5, size: new Vector2(880, 28));
         label.overflow = LabelOverflow.ShrinkContent;
         mg.helpLine = plate.gameObject;
-    }
-
-    /// <summary>The still that replaces the 3D view behind full-window overlays.</summary>
-    static void BuildFrozenFrame(MainGarageManager mg, Transform t)
-    {
-        var panel = UIFactory.Panel(t, "FrozenFramePanel", depth: -20);
-        var image = UIFactory.Texture(panel.transform, "FrozenFrame", null, new Vector2(1280, 720), -20);
-        image.stretch = StretchMode.Both;
-        mg.renderedTextureObject = image;
-        image.gameObject.SetActive(false);
     }
 }

@@ -25,8 +25,6 @@ public sealed partial class MainGarageManager
     /// <summary>The look-mode pivot's place when not looking.</summary>
     public Vector3 startedAnimPivotPos;
     public Blur? blurEffect;
-    public UITexture? renderedTextureObject;
-    public RenderTexture? renderTexture;
     public Coroutine? freezeCo;
     /// <summary>The drag area that orbits the camera.</summary>
     public GameObject? cameraDragObject;
@@ -133,45 +131,30 @@ public sealed partial class MainGarageManager
         freezeCo = StartCoroutine(FreezeFrame());
     }
 
-    /// <summary>The freeze sequence; the render target is made once per size and reused by every later freeze.</summary>
+    /// <summary>The freeze sequence: a frame later the shared freeze helper takes the still (and reuses its texture).</summary>
     public IEnumerator FreezeFrame()
     {
         yield return null;
-        if (mainCamera == null) yield break;
-        int w = Math.Max(1, Screen.width), h = Math.Max(1, Screen.height);
-        if (renderTexture == null || renderTexture.released || renderTexture.width != w || renderTexture.height != h)
-        {
-            renderTexture?.Release();
-            renderTexture = new RenderTexture(w, h, 24) { name = "garage freeze frame" };
-        }
-        mainCamera.targetTexture = renderTexture;
-        mainCamera.Render();
-        if (renderedTextureObject != null)
-        {
-            renderedTextureObject.mainTexture = renderTexture;
-            renderedTextureObject.gameObject.SetActive(true);
-        }
-        yield return null;
-        mainCamera.enabled = false;
+        _frozen = true;
+        Engine.UI.FreezeFrame.current.Show(mainCamera);
         freezeCo = null;
     }
+
+    bool _frozen;
 
     /// <summary>Ends the freeze: the camera draws to the screen again, the still and the blur go.</summary>
     public void DisableBlur()
     {
         if (freezeCo != null) { StopCoroutine(freezeCo); freezeCo = null; }
-        if (mainCamera != null)
-        {
-            mainCamera.targetTexture = null;
-            mainCamera.enabled = true;
-        }
-        renderedTextureObject?.gameObject.SetActive(false);
+        if (_frozen) Engine.UI.FreezeFrame.current.Hide();
+        _frozen = false;
+        if (mainCamera != null) mainCamera.enabled = true;
         if (blurEffect != null) blurEffect.enabled = false;
     }
 
     protected override void OnDestroy()
     {
-        renderTexture?.Release();
-        renderTexture = null;
+        if (_frozen) Engine.UI.FreezeFrame.current.Hide();
+        _frozen = false;
     }
 }

@@ -14,6 +14,7 @@ public sealed partial class MainGarageManager
 
     protected override void Update()
     {
+        if (!garageHasKeys) return;
         if (Input.GetKeyDown(KeyCode.Q) || Input.GetButtonDown(GamepadButton.LeftBumper)) PreviousOnScreen();
         if (Input.GetKeyDown(KeyCode.E) || Input.GetButtonDown(GamepadButton.RightBumper)) NextOnScreen();
         OrbitWithStick();
@@ -32,7 +33,7 @@ public sealed partial class MainGarageManager
 
     void OrbitWithStick()
     {
-        if (cameraRotatePivot == null || overlayOpen || cameraDragObject == null || !cameraDragObject.activeInHierarchy) return;
+        if (cameraRotatePivot == null || cameraDragObject == null || !cameraDragObject.activeInHierarchy) return;
         float x = Input.GetGamepadAxis(GamepadAxis.RightX), y = Input.GetGamepadAxis(GamepadAxis.RightY);
         if (MathF.Abs(x) < 0.2f && MathF.Abs(y) < 0.2f) return;
         float dt = Time.unscaledDeltaTime;

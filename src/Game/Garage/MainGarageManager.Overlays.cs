@@ -1,48 +1,47 @@
 using MotoGarage.Engine;
+using MotoGarage.Engine.UI;
 
 namespace MotoGarage.Garage;
 
 /// <summary>
-/// Overlays over the garage (the confirmation dialog, the purchased, free-supply and reward panels, the exit prompt):
-/// the newest takes the back press and closes as its cancel control would; nothing behind one takes input.
+/// Overlays over the garage (the confirmation dialog, the purchased, free-supply and reward panels, the exit prompt)
+/// are modal screens above the garage's own: the newest takes the pointer and the keys, and back closes it as its
+/// cancel control would. Nothing behind one takes input, whatever the input path.
 /// </summary>
 public sealed partial class MainGarageManager
 {
-    readonly List<(GameObject panel, Action cancel)> _overlays = new();
+    /// <summary>The garage's bottom screen.</summary>
+    public GarageScreen? garageScreen;
+    public GameObject? overlayShade, exitPrompt;
 
-    /// <summary>True while any overlay is open: the menus behind ignore every input path.</summary>
-    public bool overlayOpen => _overlays.Count > 0;
+    /// <summary>True while any garage overlay is open: the menus behind ignore every input path.</summary>
+    public bool overlayOpen => UISystem.current.screens.open.Any(s => s is GarageOverlay);
 
     /// <summary>The open overlays, oldest first.</summary>
-    public IEnumerable<GameObject> openOverlays => _overlays.Select(o => o.panel);
+    public IEnumerable<GameObject> openOverlays => UISystem.current.screens.open.OfType<GarageOverlay>().Select(s => s.gameObject);
+
+    /// <summary>True while the garage's own screen has the keys (no overlay, no full-window advert above it).</summary>
+    bool garageHasKeys => garageScreen != null && UISystem.current.screens.top == garageScreen;
 
     /// <summary>Shows an overlay on top; <paramref name="cancel"/> is what Esc or the gamepad's B does to it.</summary>
     void OpenOverlay(GameObject? panel, Action cancel)
     {
-        if (panel == null) return;
-        _overlays.RemoveAll(o => o.panel == panel);
-        _overlays.Add((panel, cancel));
-        panel.SetActive(true);
-        FadeIn(panel);
-        BlockBehind(true);
+        if (panel?.GetComponent<GarageOverlay>() is not { } overlay) return;
+        overlay.cancel = cancel;
+        overlay.Open();
+        overlayShade?.SetActive(true);
     }
 
     void CloseOverlay(GameObject? panel)
     {
-        if (panel == null) return;
-        panel.SetActive(false);
-        _overlays.RemoveAll(o => o.panel == panel);
-        if (!overlayOpen) BlockBehind(false);
+        panel?.GetComponent<GarageOverlay>()?.Close();
+        overlayShade?.SetActive(overlayOpen);
     }
 
-    /// <summary>The back press: the top overlay's cancel, else the menu's back step, else (at the top) the exit prompt.</summary>
+    /// <summary>The back press on the garage's own screen: the menu's back step, or at the top the exit prompt.</summary>
     public void OnBackKey()
     {
-        if (overlayOpen)
-        {
-            _overlays[^1].cancel();
-            return;
-        }
+        if (overlayOpen) return;
         if (currentMenu == GarageMenus.Garage && currentAltMenu.Length == 0)
         {
             if (carsMenuParent != null && !carsMenuParent.activeSelf) OpenCars();
@@ -51,29 +50,6 @@ public sealed partial class MainGarageManager
         }
         BackButton();
     }
-
-    /// <summary>The shade behind overlays catches the pointer; the menus' own buttons go quiet under it.</summary>
-    void BlockBehind(bool blocked)
-    {
-        overlayShade?.SetActive(blocked);
-        foreach (var root in new[] { mainButtonsPivot, upgradeParent, driveParent, lookParent, topLeftButtonsParent, backButtonObject })
-        {
-            if (root == null) continue;
-            foreach (var b in root.GetComponentsInChildren<Engine.UI.UIButton>(true))
-                if (blocked) { if (b.isEnabled) { b.isEnabled = false; _quieted.Add(b); } }
-        }
-        if (!blocked)
-        {
-            foreach (var b in _quieted) if (b) b.isEnabled = true;
-            _quieted.Clear();
-            SetActiveArrows();
-            RefreshOwnershipButtons();
-        }
-    }
-
-    readonly List<Engine.UI.UIButton> _quieted = new();
-
-    public GameObject? overlayShade, exitPrompt;
 
     void OpenExitPrompt() => OpenOverlay(exitPrompt, CloseExitPrompt);
 
@@ -84,6 +60,6 @@ public sealed partial class MainGarageManager
     {
         CloseExitPrompt();
         Log.Info("The player left the game from the garage.");
-        Engine.Application.Quit();
+        Application.Quit();
     }
 }

@@ -62,12 +62,12 @@ public sealed partial class MainGarageManager
         if (diamonds)
         {
             SetText(diamondConfirmPriceLabel, NumberText.N0(scp.price));
-            SetText(diamondConfirmBankLabel, NumberText.N0(Diamonds));
+            SetText(diamondConfirmBankLabel, NumberText.N0(TheManager.diamonds));
         }
         else
         {
             SetText(buyPriceLabel, NumberText.N0(scp.price));
-            SetText(buyBankLabel, NumberText.N0(Cash));
+            SetText(buyBankLabel, NumberText.N0(TheManager.cash));
         }
         diamondPriceConfirmationParent?.SetActive(diamonds);
         cashPriceConfirmationParent?.SetActive(!diamonds);
@@ -91,7 +91,7 @@ public sealed partial class MainGarageManager
             case GarageMenus.Visual or GarageMenus.Parts: ConfirmCustomization(); break;
             case GarageMenus.Maps: ConfirmMapUnlock(); break;
             case GarageMenus.Upgrade:
-                if (Cash < currentCustomizationPrice) Toast.ins.Show(UpgradeCashShortToast);
+                if (TheManager.cash < currentCustomizationPrice) Toast.ins.Show(UpgradeCashShortToast);
                 else DoUpgade(false);
                 break;
         }
@@ -105,10 +105,10 @@ public sealed partial class MainGarageManager
         if (scp == null) return;
         if (scp.diamondPrice)
         {
-            if (Diamonds < scp.price) { Toast.ins.Show(DiamondsShortToast); NotEnoughCash(); }
+            if (TheManager.diamonds < scp.price) { Toast.ins.Show(DiamondsShortToast); NotEnoughCash(); }
             else BuyCarYes();
         }
-        else if (Cash < scp.price) { NotEnoughCash(); Toast.ins.Show(CashShortToast); }
+        else if (TheManager.cash < scp.price) { NotEnoughCash(); Toast.ins.Show(CashShortToast); }
         else BuyCarYes();
     }
 
@@ -142,12 +142,12 @@ public sealed partial class MainGarageManager
         var stock = TheManager.LoadStockCarProperties(scp.carID);
         if (IsOwned(stock.carID)) { Log.Warning($"Bike {stock.carID} is already owned; nothing is charged."); return; }
         bool paid = false;
-        GarageStore.InOneBatch(() =>
+        bool kept = PlayerPrefs.Batch(() =>
         {
-            paid = stock.diamondPrice ? TrySpendDiamonds(stock.price) : TrySpendCash(stock.price);
+            paid = stock.diamondPrice ? TheManager.TrySpendDiamonds(stock.price) : TheManager.TrySpendCash(stock.price);
             if (paid) GrantCar(stock);
         });
-        if (!paid) return;
+        if (!kept || !paid) { Log.Warning($"Bike {stock.carID} was not bought; nothing was charged."); return; }
         AfterCarGranted(stock.carID, PurchasedTitle);
     }
 
@@ -169,7 +169,7 @@ public sealed partial class MainGarageManager
     {
         if (IsOwned(carID) || RackIndexOf(carID) < 0) return;
         var stock = TheManager.LoadStockCarProperties(carID);
-        GarageStore.InOneBatch(() => GrantCar(stock));
+        if (!PlayerPrefs.Batch(() => GrantCar(stock))) { Log.Warning($"Bike {carID} could not be stored as unlocked."); return; }
         AfterCarGranted(carID, VideoPurchasedTitle);
     }
 
@@ -222,7 +222,7 @@ public sealed partial class MainGarageManager
         {
             if (!Alive(this)) return;
             if (!watched) { Toast.ins.Show(FreeSupplyFailedToast); return; }
-            GarageStore.InOneBatch(() => { AddCash(FreeSupplyCash); AddDiamonds(FreeSupplyDiamonds); });
+            if (!PlayerPrefs.Batch(() => { TheManager.AddCash(FreeSupplyCash); TheManager.AddDiamonds(FreeSupplyDiamonds); })) return;
             Toast.ins.Show(FreeSupplyToast);
             UpdateMainLabels();
             CloaseFreeSupply();

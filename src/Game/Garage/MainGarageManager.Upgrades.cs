@@ -69,7 +69,7 @@ public sealed partial class MainGarageManager
         OpenConfirmation();
         SetActiveAllButtons(false);
         SetText(buyPriceLabel, NumberText.N0(price));
-        SetText(buyBankLabel, NumberText.N0(Cash));
+        SetText(buyBankLabel, NumberText.N0(TheManager.cash));
         cashPriceConfirmationParent?.SetActive(true);
         diamondPriceConfirmationParent?.SetActive(false);
         ShowConfirmationFreeBtn(FreeUpgradeLabel);
@@ -100,15 +100,15 @@ public sealed partial class MainGarageManager
         var category = UpgradeCategory.Of(type);
         string key = TheManager.CarKey(carID, category.levelSuffix);
         bool done = false;
-        GarageStore.InOneBatch(() =>
+        bool kept = PlayerPrefs.Batch(() =>
         {
             int level = Math.Max(0, PlayerPrefs.GetInt(key));
             if (category.IsMaxed(level) || !IsOwned(carID)) return;
-            if (price > 0 && !TrySpendCash(price)) return;
+            if (!TheManager.TrySpendCash(price)) return;
             PlayerPrefs.SetInt(key, level + 1);
             done = true;
         });
-        if (!done) { Log.Warning($"Upgrade of {type} on bike {carID} refused; nothing charged."); return; }
+        if (!kept || !done) { Log.Warning($"Upgrade of {type} on bike {carID} refused; nothing charged."); return; }
         _pendingUpgrade = null;
         if (carID != currentCarID || !Alive(this)) return;
         TheManager.GetCurrentPerformanceValues();

@@ -77,9 +77,7 @@ public sealed partial class MainGarageManager : Component
         TheManager.cameraPosition = myCamera;
         FillDashboard();
         RegisterBackSteps();
-        UISystem.current.keyNavigation = true;
-        UISystem.current.SetBackAction(this, OnBackKey);
-        if (renderedTextureObject != null) renderedTextureObject.gameObject.SetActive(false);
+        garageScreen?.Open();
         Log.Info("Garage ready.");
     }
 
@@ -119,8 +117,8 @@ public sealed partial class MainGarageManager : Component
     /// <summary>The cash and diamond balances at the top of the screen.</summary>
     public void UpdateMainLabels()
     {
-        if (cashLabel != null) cashLabel.text = NumberText.N0(Cash);
-        if (diamondLabel != null) diamondLabel.text = NumberText.N0(Diamonds);
+        if (cashLabel != null) cashLabel.text = NumberText.N0(TheManager.cash);
+        if (diamondLabel != null) diamondLabel.text = NumberText.N0(TheManager.diamonds);
     }
 
     /// <summary>Distance, top speed and best jump of the shown bike.</summary>

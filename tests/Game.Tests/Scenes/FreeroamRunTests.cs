@@ -13,7 +13,7 @@ public sealed class FreeroamRunTests
     public void A_night_ride_with_traffic_reaches_the_lit_city_through_the_loader_and_the_bike_rides()
     {
         using var bed = new GameRunBed();
-        Garage.MainGarageManager.hourSet = true;
+        MotoGarage.Garage.MainGarageManager.hourSet = true;
         TheManager.theGameHour = 22f;
         bed.StepUntilScene(SceneNames.MainGarage, 30f);
         bed.host.StepSeconds(2f);

@@ -1,0 +1,104 @@
+using MotoGarage.Ads;
+using MotoGarage.Content;
+using MotoGarage.Core;
+using MotoGarage.Engine;
+using MotoGarage.Engine.Hosting;
+using MotoGarage.Engine.Prefs;
+using MotoGarage.Engine.UI;
+using MotoGarage.Garage;
+using MotoGarage.Platform;
+using MotoGarage.Platform.AdNetworks;
+using MotoGarage.Scenes;
+
+namespace MotoGarage.Game.Tests.Garage;
+
+/// <summary>
+/// The garage scene alone on the headless host, over a store the test may fill first. Without advert networks every
+/// rewarded video is watched at once; with them, the test plays a video out or closes it early.
+/// </summary>
+public sealed class GarageBed : IDisposable
+{
+    public GarageBed(Action<IPreferenceStore>? seed = null, bool networks = false, IPreferenceStore? store = null, bool fill = true)
+    {
+        Log.ToConsole = false;
+        BuildSettings.ResetAdNetworks();
+        BuildSettings.adNetworksPresent = networks;
+        foreach (var s in new[] { BuildSettings.byteDanceNetwork, BuildSettings.tencentNetwork })
+        {
+            s.fillRate = fill ? 1f : 0f;
+            s.loadDelaySeconds = 0.2f;
+            s.downloadSeconds = 0.1f;
+            s.videoSeconds = 2f;
+        }
+        MainGarageManager.hourSet = false;
+        TheManager.mainGarageOpenedCount = 0;
+        TheManager.theGameHour = 12f;
+        this.store = store ?? new MemoryPreferenceStore();
+        host = new HeadlessHost(this.store);
+        seed?.Invoke(this.store);
+        GameContent.RegisterAll();
+        GameScenes.RegisterAll();
+        Ad.Create();
+        SceneManager.LoadScene(SceneNames.MainGarage);
+        host.Step(3);
+        if (networks) host.StepSeconds(1f); // the videos load
+    }
+
+    public HeadlessHost host { get; }
+    public IPreferenceStore store { get; }
+    public MainGarageManager mg => GameObject.FindObjectOfType<MainGarageManager>() ?? throw new InvalidOperationException("no garage");
+    public AdScreen adverts => AdNetworkHub.Current.screen;
+
+    public int cash => store.GetInt("Cash");
+    public int diamonds => store.GetInt("Diamond");
+    public string currentCar => store.GetString("CurrentCarID");
+    public string shownCar => mg.currentCarID;
+
+    /// <summary>Clicks a button with the scripted pointer and lets the click land.</summary>
+    public void Press(UIButton? button)
+    {
+        Assert.NotNull(button);
+        host.Input.PointerDown(StandInUi.WindowCentre(button!));
+        host.Step(3);
+    }
+
+    public void Press(GameObject? buttonObject) => Press(buttonObject?.GetComponent<UIButton>());
+
+    /// <summary>A button of an open panel by its name.</summary>
+    public UIButton Button(GameObject? panel, string name)
+        => panel!.GetComponentsInChildren<UIButton>(true).First(b => b.gameObject.name == name);
+
+    /// <summary>Browses with the arrow buttons until the bike is shown.</summary>
+    public void BrowseTo(string carID)
+    {
+        int target = mg.RackIndexOf(carID);
+        Assert.True(target >= 0, $"no bike {carID} on the rack");
+        for (int guard = 0; guard < 20 && mg.currentCarNumber != target; guard++)
+            Press(mg.currentCarNumber < target ? mg.rightArrow : mg.leftArrow);
+        Assert.Equal(carID, shownCar);
+    }
+
+    public void Key(Engine.Input.KeyCode key)
+    {
+        host.Input.Hold(key);
+        host.Step(3);
+    }
+
+    /// <summary>Steps until a full-window advert is up, then plays it out or closes it early.</summary>
+    public void FinishVideo(bool watched)
+    {
+        Assert.True(host.StepUntil(() => adverts.current != null, 10f), "no video came up");
+        if (watched) Assert.True(host.StepUntil(() => adverts.current is { hasPlayedOut: true }, 30f), "the video never played out");
+        adverts.Close();
+        host.Step(3);
+    }
+
+    public bool Toasted(string text) => host.Lines.Any(l => l.Contains(text));
+
+    public void Dispose()
+    {
+        host.Dispose();
+        BuildSettings.ResetAdNetworks();
+        Time.timeScale = 1f;
+    }
+}
