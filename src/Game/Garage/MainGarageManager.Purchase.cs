@@ -1,4 +1,5 @@
 using MotoGarage.Ads;
+using MotoGarage.Content.Cars;
 using MotoGarage.Core;
 using MotoGarage.Engine;
 using MotoGarage.Engine.Prefs;
@@ -174,7 +175,7 @@ public sealed partial class MainGarageManager
     }
 
     /// <summary>Ownership, current bike and the new-bike configuration (inside the purchase's batch).</summary>
-    static void GrantCar(StockCarProperties stock)
+    static void GrantCar(StockCarData stock)
     {
         PlayerPrefs.SetInt(stock.carID, 1);
         PlayerPrefs.SetString(PrefKeys.CurrentCarID, stock.carID);

@@ -18,7 +18,7 @@ public sealed class FreeroamAdvertTests
         using var bed = new GameRunBed(AdTestBed.AlwaysFill);
         bed.StepUntilScene(SceneNames.MainGarage, 30f);
         bed.host.StepSeconds(1f);
-        bed.Garage().Drive(false);
+        bed.RideFromGarage(false);
         bed.StepUntilScene(SceneNames.Freeroam);
         bed.host.StepSeconds(2f);
         var screen = AdNetworkHub.Current.screen;
