@@ -69,7 +69,7 @@ public sealed partial class MainGarageManager
         car.transform.localPosition = Vector3.Zero;
         car.transform.localRotation = Quaternion.Identity;
         var stock = car.GetComponent<StockCarProperties>();
-        if (stock != null) WheelFitting.MountStoredWheels(car);
+        if (stock != null) WheelFitting.MountWheelsOrStock(car, TheManager.StoredWheels(stock.carID));
         Platform.BikeRig.Park(car);
         TheManager.carObject = car;
         TheManager.EnableCarSounds(false);
