@@ -16,7 +16,7 @@ public sealed partial class BikeController
     /// <summary>Air drag area (drag coefficient × frontal area, m²) and rolling resistance of bike and rider.</summary>
     const float DragArea = 0.23f, RollingResistance = 0.012f;
 
-    float _shiftTimer, _sinceShift, _tractionScale = 1f;
+    float _shiftTimer, _tractionScale = 1f;
     bool _reversing;
 
     /// <summary>Starts a change to the next gear (manual gearbox); nothing during a change or in top gear.</summary>
@@ -76,19 +76,31 @@ public sealed partial class BikeController
         engineSoundPitch = minEngineSoundPitch + (maxEngineSoundPitch - minEngineSoundPitch) * Math.Clamp(engineRPM / RedlineRPM, 0f, 1f);
     }
 
-    /// <summary>Up near the rev limit; down only when the lower gear would not rev past 80 %, and not right after an upshift.</summary>
+    /// <summary>The automatic gearbox picks its gear from road speed (see <see cref="AutomaticGearbox"/>).</summary>
     void AutoShift()
     {
-        _sinceShift += Time.fixedDeltaTime;
         if (changingGear || _reversing) return;
-        float rev = engineRPM / RedlineRPM;
-        if (rev > 0.93f && currentGear < totalGears - 1) { ChangeGear(currentGear + 1); _sinceShift = 0f; return; }
-        if (currentGear > 0 && _sinceShift > 1f)
+        float roadKmh = Vector3.Dot(_rb.velocity, transform.forward) * 3.6f;
+        int wanted = AutomaticGearbox.Choose(currentGear, roadKmh, Math.Clamp(gasInput, 0f, 1f), gearTops);
+        if (wanted != currentGear) ChangeGear(wanted);
+    }
+
+    /// <summary>Road speed (km/h) each gear reaches at the rev limit.</summary>
+    public IReadOnlyList<float> gearTops
+    {
+        get
         {
-            float revBelow = rev * GearTopShare[currentGear] / GearTopShare[currentGear - 1];
-            if (rev < 0.4f && revBelow < 0.8f) { ChangeGear(currentGear - 1); _sinceShift = 0f; }
+            if (_gearTops.Length != GearTopShare.Length || _gearTopsFor != maxSpeed)
+            {
+                _gearTops = GearTopShare.Select(share => MathF.Max(1f, maxSpeed * share)).ToArray();
+                _gearTopsFor = maxSpeed;
+            }
+            return _gearTops;
         }
     }
+
+    float[] _gearTops = Array.Empty<float>();
+    float _gearTopsFor;
 
     /// <summary>NOS multiplies the drive while fired and the tank lasts; the tank refills slowly otherwise.</summary>
     float Boost(float throttle, float dt)
