@@ -5,6 +5,7 @@ using MotoGarage.Content.Market;
 using MotoGarage.Content.Materials;
 using MotoGarage.Content.Sounds;
 using MotoGarage.Content.Wheels;
+using MotoGarage.Content.World;
 
 namespace MotoGarage.Content;
 
@@ -23,5 +24,7 @@ public static class GameContent
         MapContent.Register();
         EffectsContent.Register();
         MarketPanelBuilder.Register();
+        WorldFeatureModels.Register();
+        _ = WorldFeatureSets.Freeroam;
     }
 }

@@ -59,6 +59,9 @@ public static partial class TheManager
         var keeper = carKeeper!;
         keeper.headLensPivot = Pivot("HeadLensPivot", new Vector3(0, 1, LensPivotReach));
         keeper.rearLensPivot = Pivot("RearLensPivot", new Vector3(0, 1, -LensPivotReach));
+        FrontLens.pivot = keeper.headLensPivot;
+        RearLensFlare.pivot = keeper.rearLensPivot;
+        FitFlareFaders();
         scp = carObject!.GetComponent<StockCarProperties>();
         currentHeadLensFlareStrenght = scp?.headLensStrenght ?? 0f;
         if (keeper.headLightSteer && keeper.frontSteerParent != null)
@@ -95,6 +98,7 @@ public static partial class TheManager
             vehicleController = carObject.GetComponent<BikeController>()
                                 ?? throw new InvalidOperationException($"Car model '{currentCarID}' was built without its physics.");
             carKeeper = carObject.GetComponent<CarKeeper>();
+            carCollision = carObject.GetComponent<Freeroam.CarCollision>() ?? carObject.AddComponent<Freeroam.CarCollision>();
             currentPartKeeperSimple = carObject.GetComponent<PartKeeperSimple>();
             vehicleCamera!.SetTarget(carObject.transform.Find("c") ?? carObject.transform);
             TakeLensFlares(carObject.GetComponent<LensFlaresArray>()!);
@@ -154,8 +158,8 @@ public static partial class TheManager
     /// <summary>The player's view distance setting scales the car's own distance and the rig's height.</summary>
     static void FitChaseCameraView()
     {
-        float m = PlayerPrefs.GetFloat(PlayerKey(PrefKeys.CarViewDistanceMultiplier));
-        vehicleCamera!.distance = stockCarViewDistance() * ((m - 0.87f) * 1.5f + 1f);
+        float m = ViewDistance.Stored();
+        vehicleCamera!.distance = ViewDistance.ChaseDistance(stockCarViewDistance(), m);
         vehicleCamera.height *= (m - 0.97f) * 0.2f + 1f;
     }
 
@@ -199,6 +203,16 @@ public static partial class TheManager
         keeper.shadowProjector = null;
         EngineObject.Destroy(shadow);
     }
+
+    /// <summary>Head flares dim with the camera's distance from the front pivot, tail, brake and reversing flares from the rear one.</summary>
+    static void FitFlareFaders()
+    {
+        foreach (var flare in Flares(headLensFlares)) if (flare.GetComponent<FrontLens>() == null) flare.gameObject.AddComponent<FrontLens>();
+        foreach (var group in new[] { backLensFlares, brakeLensFlares, reverseLensFlares })
+            foreach (var flare in Flares(group)) if (flare.GetComponent<RearLensFlare>() == null) flare.gameObject.AddComponent<RearLensFlare>();
+    }
+
+    static LightFlare[] Flares(GameObject? group) => group == null ? Array.Empty<LightFlare>() : group.GetComponentsInChildren<LightFlare>(true);
 
     static Transform Pivot(string name, Vector3 localPosition)
     {

@@ -9,7 +9,9 @@ public sealed partial class BikeController
     static readonly float[] GearTopShare = { 0.27f, 0.41f, 0.55f, 0.69f, 0.85f, 1.06f };
     /// <summary>Drive torque of each gear relative to the first.</summary>
     static readonly float[] GearTorque = { 1f, 0.78f, 0.62f, 0.52f, 0.45f, 0.4f };
-    const float IdleRPM = 1200f, RedlineRPM = 10500f;
+    const float IdleRPM = 1200f;
+    /// <summary>Where the engine stops pulling, rpm.</summary>
+    public const float RedlineRPM = 10500f;
     /// <summary>Rear-wheel torque per unit of engine torque in first gear.</summary>
     const float DriveScale = 0.7f;
     const float ReverseShare = 0.25f, MaxReverseKmh = 18f;

@@ -43,11 +43,18 @@ public sealed partial class DrivingControlsHud : Component
     /// <summary>Reads the steering choice and the three sensitivities from the player's keys.</summary>
     public void ApplyPlayerSettings()
     {
+        ApplySensitivities();
+        ActivateController(PlayerPrefs.GetInt(TheManager.PlayerKey(PrefKeys.CurrentControllerType)));
+    }
+
+    /// <summary>Arrow rate, wheel lock and tilt gain from the three stored sensitivities.</summary>
+    public void ApplySensitivities()
+    {
         ArrowsControlButton.sensitivity = Positive(ArrowsControlButton.SensitivityFor(StoredSetting(PrefKeys.ArrowSensitivity)), ArrowsControlButton.SensitivityFor(0f));
         steeringWheel.maxAngle = SteeringWheel.MaxAngleFor(StoredSetting(PrefKeys.SteeringWheelSensitivity));
         AccelerometerInputSetter.sensitivity = Positive(AccelerometerInputSetter.SensitivityFor(StoredSetting(PrefKeys.TiltSensitivity)), AccelerometerInputSetter.SensitivityFor(0f));
-        ActivateController(PlayerPrefs.GetInt(TheManager.PlayerKey(PrefKeys.CurrentControllerType)));
     }
+
 
     static float StoredSetting(string key) => PlayerPrefs.GetFloat(TheManager.PlayerKey(key));
 

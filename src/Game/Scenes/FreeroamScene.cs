@@ -2,6 +2,7 @@ using System.Numerics;
 using MotoGarage.Ads;
 using MotoGarage.Content.Maps;
 using MotoGarage.Content.Sounds;
+using MotoGarage.Content.World;
 using MotoGarage.Core;
 using MotoGarage.Engine;
 using MotoGarage.Engine.Prefs;
@@ -16,13 +17,18 @@ public static class FreeroamScene
     public static void Build()
     {
         var map = CityBuilder.Build(MapLayouts.Freeroam);
-        var controller = new GameObject("MenuController");
-        var menu = controller.AddComponent<MenuController>();
-        controller.AddComponent<FeedAd>();
-        var bootstrap = new GameObject("GamePlayManager").AddComponent<GamePlayManager>();
-        Author(bootstrap, map, menu);
-        controller.AddComponent<FreeroamHud>();
+        WorldFeatures.Build(WorldFeatureSets.Freeroam, map);
         MusicPlayer.Create(null, "Audios/FreeroamMusic", PlayerPrefs.GetFloat(TheManager.PlayerKey(PrefKeys.AudioVolume), 1f));
+        // The bootstrap builds the car first; the controller then wakes with the car and its camera in place.
+        using (Runtime.Current.DeferAwake())
+        {
+            var bootstrap = new GameObject("GamePlayManager").AddComponent<GamePlayManager>();
+            var controller = new GameObject("MenuController");
+            var menu = controller.AddComponent<MenuController>();
+            menu.mapLayout = MapLayouts.Freeroam;
+            controller.AddComponent<FeedAd>();
+            Author(bootstrap, map, menu);
+        }
     }
 
     /// <summary>Hands the bootstrap the map's objects, as a scene author would.</summary>

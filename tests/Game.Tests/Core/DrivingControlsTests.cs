@@ -240,19 +240,39 @@ public sealed class DrivingControlsTests : IDisposable
         Assert.True(_bike.repairNow);
     }
 
+    [Theory]
+    [InlineData(250f)]
+    [InlineData(1500f)]
+    public void A_speed_booster_pushes_any_car_forward_as_it_would_the_reference_car(float mass)
+    {
+        var body = FreeBody(mass, Vector3.Zero);
+        _host.StepSeconds(0.5f);
+        // 50 kN on the 1,500 kg reference car for half a second, whatever this car weighs
+        Assert.Equal(16.7f, body.velocity.X, 0);
+        Assert.True(MathF.Abs(body.velocity.Z) < 0.01f, $"velocity {body.velocity}");
+    }
+
     [Fact]
-    public void A_speed_booster_pushes_its_car_forward()
+    public void A_speed_booster_stops_pushing_at_1_3_times_the_top_speed()
+    {
+        var body = FreeBody(250f, new Vector3(60f, 0f, 0f)); // 216 km/h, under 1.3 × 180 = 234
+        _host.StepSeconds(3f);
+        Assert.InRange(body.velocity.X * 3.6f, 225f, 234.1f);
+    }
+
+    Rigidbody FreeBody(float mass, Vector3 velocity)
     {
         var car = new GameObject("car");
         car.transform.position = new Vector3(0f, 50f, 0f);
         car.transform.rotation = VectorMath.Euler(0f, 90f, 0f);
         var body = car.AddComponent<Rigidbody>();
         body.useGravity = false;
-        body.mass = 250f;
+        body.mass = mass;
         car.AddComponent<BoxCollider>();
-        car.AddComponent<SpeedBooster>().carRigidbody = body;
-        _host.StepSeconds(0.5f);
-        Assert.Equal(100f, body.velocity.X, 0); // 50 kN on 250 kg for half a second
-        Assert.True(MathF.Abs(body.velocity.Z) < 0.01f, $"velocity {body.velocity}");
+        var booster = car.AddComponent<SpeedBooster>();
+        booster.carRigidbody = body;
+        booster.topSpeedKmh = 180f;
+        body.velocity = velocity;
+        return body;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using MotoGarage.Content;
 using MotoGarage.Core;
 using MotoGarage.Engine;
+using MotoGarage.Freeroam;
 using MotoGarage.Engine.Hosting;
 using MotoGarage.Engine.Input;
 using MotoGarage.Engine.Prefs;
@@ -45,9 +46,9 @@ public sealed class FreeroamControlsTests : IDisposable
         PlayerPrefs.SetFloat(TheManager.PlayerKey(PrefKeys.SteeringWheelSensitivity), wheel);
         PlayerPrefs.SetFloat(TheManager.PlayerKey(PrefKeys.TiltSensitivity), tilt);
         SceneManager.LoadScene(SceneNames.Freeroam);
-        Assert.True(_host.StepUntil(() => GameObject.FindObjectOfType<FreeroamHud>()?.controls != null, 10f), "the HUD never built its controls");
+        Assert.True(_host.StepUntil(() => GameObject.FindObjectOfType<MenuController>()?.controls != null, 10f), "the HUD never built its controls");
         _host.StepSeconds(1f); // the bike settles on its wheels
-        return GameObject.FindObjectOfType<FreeroamHud>()!.controls;
+        return GameObject.FindObjectOfType<MenuController>()!.controls;
     }
 
     static BikeController Bike => TheManager.liveVehicleController!;
@@ -155,7 +156,7 @@ public sealed class FreeroamControlsTests : IDisposable
     public void Controls_stay_clear_of_the_adverts_the_read_outs_and_each_other(int type)
     {
         var hud = Open(type);
-        var freeroamHud = GameObject.FindObjectOfType<FreeroamHud>()!;
+        var freeroamHud = GameObject.FindObjectOfType<MenuController>()!;
         var gauge = freeroamHud.speedLabel.transform.parent!.gameObject.GetComponent<UIWidget>()!;
         var help = WindowRect(freeroamHud.helpStrip);
         var steering = type switch

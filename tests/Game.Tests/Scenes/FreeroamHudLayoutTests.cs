@@ -1,6 +1,7 @@
 using System.Numerics;
 using MotoGarage.Engine;
 using MotoGarage.Engine.UI;
+using MotoGarage.Freeroam;
 using MotoGarage.Scenes;
 
 namespace MotoGarage.Game.Tests.Scenes;
@@ -20,7 +21,7 @@ public sealed class FreeroamHudLayoutTests
         bed.host.Runtime.Input.screenSize = new Vector2(width, height);
         bed.host.Step(2);
 
-        var hud = GameObject.FindObjectOfType<FreeroamHud>()!;
+        var hud = GameObject.FindObjectOfType<MenuController>()!;
         var strip = Rect(hud.helpStrip);
         var help = Rect(hud.helpStrip.transform.parent!.Find("Help")!.gameObject.GetComponent<UILabel>()!);
         Assert.InRange(strip.Y, 12f, 14f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MotoGarage.Core;
 using MotoGarage.Engine;
+using MotoGarage.Freeroam;
 using MotoGarage.Engine.Input;
 using MotoGarage.Platform.AdNetworks;
 using MotoGarage.Scenes;
@@ -21,6 +22,7 @@ public sealed class FreeroamRunTests
         bed.StepUntilScene(SceneNames.Freeroam);
 
         Assert.True(TheManager.trafficMode);
+        bed.SkipAdverts(); // the map opens with a full-screen advert
         Assert.Equal(new[] { SceneNames.SceneLoader, SceneNames.Freeroam }, bed.sceneNames.TakeLast(2));
         var gpm = GameObject.FindObjectOfType<GamePlayManager>()!;
         Assert.True(gpm.nightTime);
@@ -31,9 +33,14 @@ public sealed class FreeroamRunTests
         bed.host.Input.Hold(KeyCode.W, 2f);
         bed.host.StepSeconds(2.5f);
         Assert.True(Vector3.Distance(from, bike.transform.position) > 5f);
-        Assert.NotEqual("0", GameObject.FindObjectOfType<FreeroamHud>()!.speedLabel.text);
+        var menu = GameObject.FindObjectOfType<MenuController>()!;
+        Assert.NotEqual("0", menu.speedLabel.text);
 
         bed.host.Input.Hold(KeyCode.Escape, 0.1f);
+        bed.host.StepSeconds(0.3f);
+        bed.SkipAdverts(); // pausing shows adverts too
+        Assert.True(menu.paused);
+        menu.garageButton.OnClick();
         bed.StepUntilScene(SceneNames.MainGarage);
         var faults = bed.host.Errors.Where(e => !e.Contains(SimulatedAdNetwork.NoFillMessage)).ToList();
         Assert.True(faults.Count == 0, string.Join("\n", faults));

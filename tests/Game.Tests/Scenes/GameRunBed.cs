@@ -57,6 +57,18 @@ public sealed class GameRunBed : IDisposable
         Press(traffic ? garage.trafficModeButton! : garage.freeModeButton!);
     }
 
+    /// <summary>Closes every full-window advert in the way with Esc, as a player would, once its close control works.</summary>
+    public void SkipAdverts(float maxSeconds = 40f)
+    {
+        float until = Time.realtimeSinceStartup + maxSeconds;
+        while (Platform.AdNetworks.AdScreen.covering && Time.realtimeSinceStartup < until)
+        {
+            host.Input.Hold(Engine.Input.KeyCode.Escape, 0.05f);
+            host.StepSeconds(0.5f);
+        }
+        Assert.False(Platform.AdNetworks.AdScreen.covering, "an advert stayed up");
+    }
+
     public void Dispose()
     {
         SceneManager.sceneLoaded -= OnLoaded;

@@ -70,11 +70,16 @@ public sealed class LoaderFlowTests
         var button = UIFactory.Button(ui.transform, "Open", "rounded", new Vector2(200, 60), Color.white, "开车");
         button.gameObject.AddComponent<SceneOpenerButton>().sceneName = SceneNames.Freeroam;
         bed.host.Step();
+        // the map itself opens with a full-screen advert that freezes it again: read the time the loader starts with
+        float scaleAtLoader = -1f;
+        void AtLoader(string scene) { if (scene == SceneNames.SceneLoader) scaleAtLoader = Time.timeScale; }
+        SceneManager.sceneLoaded += AtLoader;
         bed.host.Input.PointerDown(StandInUi.WindowCentre(button));
         bed.host.Step(4);
+        SceneManager.sceneLoaded -= AtLoader;
 
         Assert.False(Ad.ins.cSJBanner.isShow);
-        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(1f, scaleAtLoader);
         Assert.Equal(SceneNames.Freeroam, SceneManager.activeSceneName);
         Assert.Equal(SceneNames.SceneLoader, bed.sceneNames.Reverse().Skip(1).First());
     }
@@ -91,8 +96,14 @@ public sealed class LoaderFlowTests
         bed.RideFromGarage(traffic: true);
         bed.StepUntilScene(SceneNames.Freeroam);
         Assert.True(TheManager.trafficMode);
-        TheManager.theGameHour = 19.5f; // what a pause in the map stores
-        bed.host.Input.Hold(KeyCode.Escape);
+        bed.SkipAdverts();
+        GameObject.FindObjectOfType<GamePlayManager>()!.todSky!.hour = 19.5f;
+        bed.host.Input.Hold(KeyCode.Escape, 0.05f); // a pause stores the sky's hour
+        bed.host.StepSeconds(0.3f);
+        bed.SkipAdverts();
+        var menu = GameObject.FindObjectOfType<MotoGarage.Freeroam.MenuController>()!;
+        Assert.True(menu.paused);
+        menu.garageButton.OnClick();
         bed.StepUntilScene(SceneNames.MainGarage);
 
         Assert.Equal(2, TheManager.mainGarageOpenedCount);

@@ -1,6 +1,8 @@
 using System.Numerics;
 using MotoGarage.Core;
 using MotoGarage.Engine;
+using MotoGarage.Engine.UI;
+using MotoGarage.Freeroam;
 using MotoGarage.Engine.Input;
 using MotoGarage.Platform.AdNetworks;
 using MotoGarage.Scenes;
@@ -23,13 +25,19 @@ public sealed class WholeGameTests
         bed.RideFromGarage(traffic: false);
         bed.StepUntilScene(SceneNames.Freeroam);
         Assert.False(TheManager.trafficMode);
+        bed.SkipAdverts(); // the map opens with a full-screen advert
         var bike = GameObject.Find("PlayerCar")!;
         var from = bike.transform.position;
         bed.host.Input.Hold(KeyCode.W, 2f);
         bed.host.StepSeconds(2.5f);
-        Assert.True(Vector3.Distance(from, bike.transform.position) > 5f);
+        Assert.True(Vector3.Distance(from, bike.transform.position) > 5f, $"moved {Vector3.Distance(from, bike.transform.position)} covering {AdScreen.covering} scale {Time.timeScale} speed {TheManager.vehicleController!.speed} gas {TheManager.vehicleController!.gasInput} enabled {TheManager.vehicleController!.enabled}");
 
-        bed.host.Input.PointerDown(StandInUi.WindowCentre(GameObject.FindObjectOfType<FreeroamHud>()!.backButton));
+        var menu = GameObject.FindObjectOfType<MenuController>()!;
+        bed.host.Input.PointerDown(StandInUi.WindowCentre(menu.pauseButton), 0.05f);
+        bed.host.StepSeconds(0.3f);
+        bed.SkipAdverts(); // pausing shows adverts too
+        Assert.True(menu.paused, $"not paused; advert covering: {MotoGarage.Platform.AdNetworks.AdScreen.covering}, top: {UISystem.current.hoveredObject?.name}");
+        bed.host.Input.PointerDown(StandInUi.WindowCentre(menu.garageButton));
         bed.StepUntilScene(SceneNames.MainGarage);
 
         Assert.Equal(new[]

@@ -1,0 +1,4 @@
+namespace MotoGarage.Content.World;
+
+/// <summary>What a breakable prop is.</summary>
+public enum PropKind { Cone, Barrier, Crate }

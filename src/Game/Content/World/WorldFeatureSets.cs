@@ -1,0 +1,51 @@
+using MotoGarage.Content.Maps;
+using MotoGarage.Freeroam;
+
+namespace MotoGarage.Content.World;
+
+/// <summary>Reads and checks the world-feature files: everything on the map, sizes in range, zone names the controller has.</summary>
+public static class WorldFeatureSets
+{
+    public const string FreeroamFile = "Maps/FreeroamFeatures.json";
+    static readonly Lazy<WorldFeatureSet> Embedded = new(() => Load(FreeroamFile, ContentJson.ReadFile(FreeroamFile).text, MapLayouts.Freeroam));
+
+    public static WorldFeatureSet Freeroam => Embedded.Value;
+
+    public static WorldFeatureSet Load(string file, string json, MapLayout layout)
+    {
+        var set = ContentJson.Parse<WorldFeatureSet>(file, json);
+        Check(set, file, layout);
+        return set;
+    }
+
+    static void Check(WorldFeatureSet s, string file, MapLayout layout)
+    {
+        float reach = MathF.Max(new StreetGrid(layout).CityHalfExtent, MathF.Max(MathF.Abs(layout.Offroad.X), MathF.Abs(layout.Offroad.Z)) + layout.Offroad.Size / 2f);
+        void OnMap(float x, float z, string field)
+            => ContentCheck.That(MathF.Abs(x) <= reach && MathF.Abs(z) <= reach, file, field, $"({x}, {z}) is off the map");
+        for (int i = 0; i < s.BoostPads.Length; i++)
+        {
+            var p = s.BoostPads[i];
+            OnMap(p.X, p.Z, $"boostPads[{i}]");
+            ContentCheck.InRange(p.Length, 2f, 40f, file, $"boostPads[{i}].length");
+            ContentCheck.InRange(p.Width, 1f, 20f, file, $"boostPads[{i}].width");
+        }
+        for (int i = 0; i < s.Explosives.Length; i++) OnMap(s.Explosives[i].X, s.Explosives[i].Z, $"explosives[{i}]");
+        for (int i = 0; i < s.Props.Length; i++)
+        {
+            var r = s.Props[i];
+            OnMap(r.X, r.Z, $"props[{i}]");
+            ContentCheck.InRange(r.Count, 1, 50, file, $"props[{i}].count");
+            ContentCheck.InRange(r.Spacing, 0.5f, 20f, file, $"props[{i}].spacing");
+        }
+        for (int i = 0; i < s.Boxes.Length; i++) OnMap(s.Boxes[i].X, s.Boxes[i].Z, $"boxes[{i}]");
+        for (int i = 0; i < s.Zones.Length; i++)
+        {
+            var z = s.Zones[i];
+            OnMap(z.X, z.Z, $"zones[{i}]");
+            ContentCheck.InRange(z.Size, 1f, 200f, file, $"zones[{i}].size");
+            TriggerOperations.Check(z.Enter, file, $"zones[{i}].enter");
+            TriggerOperations.Check(z.Exit, file, $"zones[{i}].exit");
+        }
+    }
+}
