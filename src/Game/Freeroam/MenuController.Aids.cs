@@ -47,8 +47,7 @@ public sealed partial class MenuController
     public void DriftGripButton()
     {
         TheManager.driftExtremeMode = !TheManager.driftExtremeMode;
-        TheManager.driftMode = TheManager.driftExtremeMode;
-        Bike?.ReapplyWheelSettings();
+        TheManager.SetDriftMode(TheManager.driftExtremeMode, Bike);
         UpdateAidIcons();
     }
 

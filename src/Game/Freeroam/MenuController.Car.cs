@@ -74,8 +74,7 @@ public sealed partial class MenuController
         TheManager.SetActiveLensFlares(false);
         GasButton.pressed = false;
         TheManager.SetBrakeMaterial(TheManager.BrakeLightsOnDefaultEmission);
-        if (!TheManager.driftExtremeMode) TheManager.driftMode = false;
-        bike?.ReapplyWheelSettings();
+        TheManager.SetDriftMode(TheManager.driftExtremeMode && TheManager.driftMode, bike);
     }
 
     /// <summary>Neutral inputs, then held on the handbrake with no boost: the car stands for a picture.</summary>

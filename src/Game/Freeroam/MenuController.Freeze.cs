@@ -1,31 +1,35 @@
 using MotoGarage.Core;
-using MotoGarage.Engine;
 using MotoGarage.Engine.Rendering;
+using MotoGarage.Engine.UI;
 
 namespace MotoGarage.Freeroam;
 
-/// <summary>Freezing play behind menus and the still picture of the last frame.</summary>
+/// <summary>The frozen, blurred still of the last frame behind menus.</summary>
 public sealed partial class MenuController
 {
-    Camera? _stillCamera;
+    /// <summary>The gameplay camera's blur (on only while a still is shown).</summary>
+    public Blur? constantBlurEffect;
 
-    void FreezeWorld(bool frozen) => Time.timeScale = frozen ? 0f : 1f;
-
+    /// <summary>The gameplay camera draws once more, blurred, into the still; from then on the scene costs nothing.</summary>
     void ShowStill()
     {
         var cam = TheManager.mainGamePlayCam;
         if (cam == null || !cam) return;
-        var blur = cam.GetComponent<Blur>() ?? cam.gameObject.AddComponent<Blur>();
+        if (cam.GetComponent<Blur>() is not { } blur)
+        {
+            blur = cam.gameObject.AddComponent<Blur>();
+            blur.enabled = false; // on only behind menus
+        }
         blur.blurSize = PauseBlurSize;
-        blur.enabled = true;
-        _stillCamera = cam;
+        constantBlurEffect = blur;
+        Engine.UI.FreezeFrame.current.Show(cam);
     }
 
+    /// <summary>Stops a still about to be taken, gives the camera its picture back and takes the blur off.</summary>
     public void DisableBlur()
     {
         StopCoroutine(freezeFrameCo);
         freezeFrameCo = null;
-        if (_stillCamera is { } cam && cam && cam.GetComponent<Blur>() is { } blur) blur.enabled = false;
-        _stillCamera = null;
+        Engine.UI.FreezeFrame.current.Hide();
     }
 }

@@ -68,6 +68,10 @@ public sealed partial class MenuController
         flash = FullWindow(hudRoot.transform, "Flash", new Color(1, 1, 1, 0.6f), 30);
         flash.SetActive(false);
         BuildPauseMenu();
+        hudScreen = Screen(gamePlayParent, keys: false, modal: false);
+        pauseScreen = Screen(pauseParent, keys: true, modal: true);
+        pauseScreen.freezesWorld = true;
+        pauseScreen.firstSelected = resumeButton;
         allGamePlayButtons.AddRange(new[] { pauseButton, cameraButton, headLightButton, absButton, espButton, driftGripButton, gearUpButton, gearDownButton, resetButton, cinematicButton });
     }
 
@@ -177,6 +181,19 @@ public sealed partial class MenuController
     /// <summary>The top bar's cash read-out (the HUD's own cash label is <see cref="cashLabel"/>).</summary>
     public UILabel cashLabel2 = null!;
 
+    /// <summary>The riding HUD (the bottom screen: back pauses) and the pause menu above it (back resumes).</summary>
+    public FreeroamScreen hudScreen = null!, pauseScreen = null!;
+
+    FreeroamScreen Screen(GameObject panel, bool keys, bool modal)
+    {
+        var screen = panel.AddComponent<FreeroamScreen>();
+        screen.content = panel;
+        screen.keyNavigation = keys;
+        screen.modal = modal;
+        screen.back = OnBackKey;
+        return screen;
+    }
+
     UIButton HudButton(Transform parent, string name, string caption, Vector2 size, AnchorPoint corner, Vector2 offset, Action click)
     {
         var b = UIFactory.Button(parent, name, "rounded", size, ButtonColor, caption, 24f, () => { PlayClick(); click(); }, depth: 6);
@@ -215,8 +232,8 @@ public sealed partial class MenuController
     /// <summary>Cash and diamonds from the store, with thousands separators.</summary>
     public void UpdateTopBar()
     {
-        cashLabel.text = cashLabel2.text = NumberText.N0(Engine.Prefs.PlayerPrefs.GetInt(TheManager.PlayerKey(Core.PrefKeys.Cash)));
-        diamondLabel.text = NumberText.N0(Engine.Prefs.PlayerPrefs.GetInt(TheManager.PlayerKey(Core.PrefKeys.Diamond)));
+        cashLabel.text = cashLabel2.text = NumberText.N0(TheManager.cash);
+        diamondLabel.text = NumberText.N0(TheManager.diamonds);
     }
 
     void PlayClick()

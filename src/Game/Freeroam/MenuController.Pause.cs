@@ -22,17 +22,13 @@ public sealed partial class MenuController
         TheManager.AlphaTweener(topBar);
         paused = true;
         EnableCarSounds(false);
-        gamePlayParent.SetActive(false);
-        pauseParent.SetActive(true);
-        TheManager.AlphaTweener(pauseParent);
-        FreezeWorld(true);
+        hudScreen.Hide();
+        pauseScreen.Open();
         SaveCurrentValues();
         UpdateTopBar();
         FillSliders();
         ShowDistances();
         OpenPauseGeneral();
-        UISystem.current.keyNavigation = true;
-        UISystem.current.Select(resumeButton.gameObject);
         freezeFrameCo = StartCoroutine(FreezeFrame());
         MusicVolume(0f);
         Ad.ins.ShowFunnScreenVideoAd();
@@ -45,10 +41,8 @@ public sealed partial class MenuController
         StopCoroutine(freezeFrameCo);
         freezeFrameCo = null;
         topBar.SetActive(false);
-        FreezeWorld(false);
-        pauseParent.SetActive(false);
-        UISystem.current.keyNavigation = false;
-        gamePlayParent.SetActive(true);
+        pauseScreen.Close();
+        hudScreen.Show();
         EnableCarSounds(true);
         UpdateDriveKM();
         ResetCarInputs();
@@ -63,7 +57,6 @@ public sealed partial class MenuController
     /// <summary>Back (Esc, gamepad Start) presses the pause button while riding and the resume button while paused.</summary>
     void OnBackKey()
     {
-        if (Platform.AdNetworks.AdScreen.covering) return;
         Press(paused ? resumeButton : pauseButton);
     }
 

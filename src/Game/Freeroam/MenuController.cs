@@ -70,7 +70,7 @@ public sealed partial class MenuController : Component
     protected override void Awake()
     {
         BuildInterface();
-        Engine.UI.UISystem.current.SetBackAction(this, OnBackKey);
+        hudScreen.Open();
         stopScore = driftEventMode = finished = false;
         TheManager.burnedTires = false;
         faderpanel.SetActive(true);

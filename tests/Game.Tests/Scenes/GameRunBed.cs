@@ -61,12 +61,12 @@ public sealed class GameRunBed : IDisposable
     public void SkipAdverts(float maxSeconds = 40f)
     {
         float until = Time.realtimeSinceStartup + maxSeconds;
-        while (Platform.AdNetworks.AdScreen.covering && Time.realtimeSinceStartup < until)
+        while (Engine.UI.UISystem.current.screens.systemLayerOpen && Time.realtimeSinceStartup < until)
         {
             host.Input.Hold(Engine.Input.KeyCode.Escape, 0.05f);
             host.StepSeconds(0.5f);
         }
-        Assert.False(Platform.AdNetworks.AdScreen.covering, "an advert stayed up");
+        Assert.False(Engine.UI.UISystem.current.screens.systemLayerOpen, "an advert stayed up");
     }
 
     public void Dispose()

@@ -30,13 +30,13 @@ public sealed class WholeGameTests
         var from = bike.transform.position;
         bed.host.Input.Hold(KeyCode.W, 2f);
         bed.host.StepSeconds(2.5f);
-        Assert.True(Vector3.Distance(from, bike.transform.position) > 5f, $"moved {Vector3.Distance(from, bike.transform.position)} covering {AdScreen.covering} scale {Time.timeScale} speed {TheManager.vehicleController!.speed} gas {TheManager.vehicleController!.gasInput} enabled {TheManager.vehicleController!.enabled}");
+        Assert.True(Vector3.Distance(from, bike.transform.position) > 5f, $"moved {Vector3.Distance(from, bike.transform.position)} covering {UISystem.current.screens.systemLayerOpen} scale {Time.timeScale} speed {TheManager.vehicleController!.speed} gas {TheManager.vehicleController!.gasInput} enabled {TheManager.vehicleController!.enabled}");
 
         var menu = GameObject.FindObjectOfType<MenuController>()!;
         bed.host.Input.PointerDown(StandInUi.WindowCentre(menu.pauseButton), 0.05f);
         bed.host.StepSeconds(0.3f);
         bed.SkipAdverts(); // pausing shows adverts too
-        Assert.True(menu.paused, $"not paused; advert covering: {MotoGarage.Platform.AdNetworks.AdScreen.covering}, top: {UISystem.current.hoveredObject?.name}");
+        Assert.True(menu.paused, $"not paused; advert covering: {UISystem.current.screens.systemLayerOpen}, top: {UISystem.current.hoveredObject?.name}");
         bed.host.Input.PointerDown(StandInUi.WindowCentre(menu.garageButton));
         bed.StepUntilScene(SceneNames.MainGarage);
 
