@@ -2,6 +2,7 @@ using MotoGarage.Ads;
 using MotoGarage.Engine;
 using MotoGarage.Engine.Input;
 using MotoGarage.Engine.UI;
+using MotoGarage.Freeroam;
 using MotoGarage.Game.Tests.Ads;
 using MotoGarage.Platform.AdNetworks;
 using MotoGarage.Scenes;
@@ -36,7 +37,7 @@ public sealed class FreeroamAdvertTests
         Assert.Null(screen.current);
         Assert.Equal(SceneNames.Freeroam, SceneManager.activeSceneName);
         Assert.Equal(1f, Time.timeScale);
-        Assert.IsType<FreeroamHud>(UISystem.current.screens.top);
+        Assert.Same(GameObject.FindObjectOfType<MenuController>()!.hudScreen, UISystem.current.screens.top);
 
         Back();
         bed.StepUntilScene(SceneNames.MainGarage);
