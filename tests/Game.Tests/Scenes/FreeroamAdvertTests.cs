@@ -14,7 +14,7 @@ public sealed class FreeroamAdvertTests
     [Theory]
     [InlineData("key")]
     [InlineData("start")]
-    public void Back_during_a_full_window_advert_in_free_roam_closes_the_advert_and_stays_in_the_map(string control)
+    public void Back_during_a_full_window_advert_in_free_roam_closes_the_advert_and_stays_in_the_map_and_the_next_back_pauses(string control)
     {
         using var bed = new GameRunBed(AdTestBed.AlwaysFill);
         bed.StepUntilScene(SceneNames.MainGarage, 30f);
@@ -22,6 +22,7 @@ public sealed class FreeroamAdvertTests
         bed.RideFromGarage(false);
         bed.StepUntilScene(SceneNames.Freeroam);
         bed.host.StepSeconds(2f);
+        bed.SkipAdverts(); // the map shows its own on arrival
         var screen = AdNetworkHub.Current.screen;
         Ad.ins.ShowRewardVideoAd(_ => { });
         Assert.True(bed.host.StepUntil(() => screen.current != null, 10f), "no advert came up");
@@ -37,9 +38,13 @@ public sealed class FreeroamAdvertTests
         Assert.Null(screen.current);
         Assert.Equal(SceneNames.Freeroam, SceneManager.activeSceneName);
         Assert.Equal(1f, Time.timeScale);
-        Assert.Same(GameObject.FindObjectOfType<MenuController>()!.hudScreen, UISystem.current.screens.top);
+        var menu = GameObject.FindObjectOfType<MenuController>()!;
+        Assert.Same(menu.hudScreen, UISystem.current.screens.top);
 
-        Back();
-        bed.StepUntilScene(SceneNames.MainGarage);
+        Back(); // now it reaches the riding HUD, which pauses
+        bed.host.StepSeconds(0.5f);
+        bed.SkipAdverts();
+        Assert.True(menu.paused);
+        Assert.Same(menu.pauseScreen, UISystem.current.screens.top);
     }
 }
