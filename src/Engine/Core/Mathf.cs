@@ -57,6 +57,58 @@ public static class Mathf
         return result;
     }
 
+    /// <summary>
+    /// Smooth two-dimensional gradient noise in [0, 1]: the same point always gives the same value, and the value
+    /// changes continuously (with a continuous slope) as the point moves. It averages 0.5 and repeats every 256 units.
+    /// </summary>
+    public static float PerlinNoise(float x, float y)
+    {
+        if (!float.IsFinite(x) || !float.IsFinite(y)) return 0.5f;
+        float fx = MathF.Floor(x), fy = MathF.Floor(y);
+        int xi = (int)((long)fx & 255), yi = (int)((long)fy & 255);
+        float dx = x - fx, dy = y - fy;
+        float u = Fade(dx), v = Fade(dy);
+        int aa = NoisePerm[NoisePerm[xi] + yi], ab = NoisePerm[NoisePerm[xi] + yi + 1];
+        int ba = NoisePerm[NoisePerm[xi + 1] + yi], bb = NoisePerm[NoisePerm[xi + 1] + yi + 1];
+        float n = LerpUnclamped(
+            LerpUnclamped(Grad(aa, dx, dy), Grad(ba, dx - 1f, dy), u),
+            LerpUnclamped(Grad(ab, dx, dy - 1f), Grad(bb, dx - 1f, dy - 1f), u), v);
+        // With unit gradients the raw value lies within ±√½.
+        return Clamp01(0.5f + n * 0.70710678f);
+    }
+
+    static float Fade(float t) => t * t * t * (t * (t * 6f - 15f) + 10f);
+
+    /// <summary>Dot product of the corner's gradient (one of eight unit directions) with the offset from the corner.</summary>
+    static float Grad(int hash, float x, float y)
+    {
+        const float d = 0.70710678f;
+        return (hash & 7) switch
+        {
+            0 => x, 1 => -x, 2 => y, 3 => -y,
+            4 => (x + y) * d, 5 => (x - y) * d, 6 => (-x + y) * d, _ => (-x - y) * d,
+        };
+    }
+
+    /// <summary>A fixed shuffle of 0..255, written twice so corner lookups need no wrap.</summary>
+    static readonly int[] NoisePerm = BuildNoisePermutation();
+
+    static int[] BuildNoisePermutation()
+    {
+        var p = new int[256];
+        for (int i = 0; i < 256; i++) p[i] = i;
+        uint state = 0x9E3779B9u; // fixed seed: the noise is part of the game's behaviour and must not change run to run
+        for (int i = 255; i > 0; i--)
+        {
+            state = state * 1664525u + 1013904223u;
+            int j = (int)((state >> 8) % (uint)(i + 1));
+            (p[i], p[j]) = (p[j], p[i]);
+        }
+        var twice = new int[512];
+        for (int i = 0; i < 512; i++) twice[i] = p[i & 255];
+        return twice;
+    }
+
     public static bool Approximately(float a, float b) => MathF.Abs(a - b) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), 1e-6f);
 }
 

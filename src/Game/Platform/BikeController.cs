@@ -91,7 +91,7 @@ public sealed partial class BikeController : Component
     /// <summary>Sound pitch of the engine for its current revs.</summary>
     public float engineSoundPitch { get; private set; } = 1f;
     /// <summary>The visual lean, degrees, positive to the right.</summary>
-    public float leanAngle { get; private set; }
+    public float leanAngle => _balance?.leanAngle ?? 0f;
     public bool isGrounded => frontWheel.wheelCollider.isGrounded || rearWheel.wheelCollider.isGrounded;
     public bool bothWheelsGrounded => frontWheel.wheelCollider.isGrounded && rearWheel.wheelCollider.isGrounded;
 
@@ -102,8 +102,6 @@ public sealed partial class BikeController : Component
 
     Rigidbody _rb = null!;
     PhysicsWorld? _world;
-    Quaternion[] _leanRest = Array.Empty<Quaternion>();
-    Vector3[] _leanRestPosition = Array.Empty<Vector3>();
 
     public Rigidbody rigid => _rb;
 
@@ -112,8 +110,6 @@ public sealed partial class BikeController : Component
         _rb = GetComponent<Rigidbody>() ?? throw new InvalidOperationException($"BikeController on '{name}' needs a Rigidbody.");
         _world = PhysicsWorld.Of(Runtime.Current);
         _world.BeforeStep += OnPhysicsStep;
-        _leanRest = leanParts.Select(t => t.localRotation).ToArray();
-        _leanRestPosition = leanParts.Select(t => t.localPosition).ToArray();
     }
 
     protected override void OnDestroy()
@@ -121,7 +117,7 @@ public sealed partial class BikeController : Component
         if (_world != null) _world.BeforeStep -= OnPhysicsStep;
     }
 
-    protected override void OnCloned(Component original) => _world = null;
+    protected override void OnCloned(Component original) { _world = null; _balance = null; }
 
     /// <summary>Hands the performance model's values to the controller.</summary>
     public void Apply(VehicleTuning tuning)

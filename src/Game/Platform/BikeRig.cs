@@ -21,8 +21,35 @@ public static class BikeRig
     public const float DefaultTravel = 0.11f;
     /// <summary>Spring and damper per kilogram of bike: every bike sags the same share of its travel and settles as quickly.</summary>
     const float SpringPerKg = 240f, DamperPerKg = 18f;
+    /// <summary>Height above the contact where the tyre forces act: near the centre of mass, so the upright body does not roll.</summary>
+    public const float ForcePointHeight = 0.35f;
+    /// <summary>Each wheel's mass, kilograms, and how strongly its free spin decays (N·m per rad/s).</summary>
+    public const float WheelMass = 12f, WheelDamping = 0.25f;
+    /// <summary>The bike's tyre grip along and across the wheel (every racer's grip is measured against these).</summary>
+    public static readonly WheelFrictionCurve ForwardGrip = new(0.3f, 1.35f, 0.8f, 0.85f, 1f);
+    public static readonly WheelFrictionCurve SidewaysGrip = new(0.18f, 1.2f, 0.5f, 0.85f, 1f);
 
     public static BikeController Fit(GameObject bike, float mass = DefaultMass, float wheelRadius = WheelRadius, float travel = DefaultTravel)
+    {
+        var (front, rear) = FitChassis(bike, mass, wheelRadius, travel);
+        var damage = bike.GetComponent<BikeDamage>() ?? bike.AddComponent<BikeDamage>();
+        damage.damageRoot = bike.transform.Find("Body");
+
+        var controller = bike.GetComponent<BikeController>() ?? bike.AddComponent<BikeController>();
+        controller.frontWheel = front;
+        controller.rearWheel = rear;
+        controller.damage = damage;
+        controller.sounds = bike.GetComponent<BikeAudio>() ?? bike.AddComponent<BikeAudio>();
+        controller.riderAnimation = bike.GetComponentInChildren<BikeAnimation>(true);
+        controller.leanParts = LeanParts(bike);
+        return controller;
+    }
+
+    /// <summary>
+    /// The physical bike whatever drives it: the rigid body, the frame, rider and tyre guard colliders, and the two
+    /// wheel colliders on the model's axles, each with the <see cref="BikeWheel"/> that turns and spins its model.
+    /// </summary>
+    public static (BikeWheel front, BikeWheel rear) FitChassis(GameObject bike, float mass = DefaultMass, float wheelRadius = WheelRadius, float travel = DefaultTravel)
     {
         var keeper = bike.GetComponent<CarKeeper>();
         var frontAxle = keeper?.frontPivot?.localPosition ?? new Vector3(0, wheelRadius, 0.74f);
@@ -40,20 +67,12 @@ public static class BikeRig
         front.wheelModel = keeper?.frontWheelTransform;
         front.steerPivot = keeper?.frontSteerParent?.transform;
         rear.wheelModel = keeper?.rearWheelTransform;
-
-        var damage = bike.GetComponent<BikeDamage>() ?? bike.AddComponent<BikeDamage>();
-        damage.damageRoot = bike.transform.Find("Body");
-
-        var controller = bike.GetComponent<BikeController>() ?? bike.AddComponent<BikeController>();
-        controller.frontWheel = front;
-        controller.rearWheel = rear;
-        controller.damage = damage;
-        controller.sounds = bike.GetComponent<BikeAudio>() ?? bike.AddComponent<BikeAudio>();
-        controller.riderAnimation = bike.GetComponentInChildren<BikeAnimation>(true);
-        controller.leanParts = new[] { "Body", "Wheels", "Rider", "LensFlares" }
-            .Select(n => bike.transform.Find(n)).Where(t => t != null).Select(t => t!).ToArray();
-        return controller;
+        return (front, rear);
     }
+
+    /// <summary>The model parts that lean into turns: body, wheels, rider and lamps.</summary>
+    public static Transform[] LeanParts(GameObject bike)
+        => new[] { "Body", "Wheels", "Rider", "LensFlares" }.Select(n => bike.transform.Find(n)).Where(t => t != null).Select(t => t!).ToArray();
 
     /// <summary>
     /// Holds a bike where the scene puts it (showroom stands, turntables, scenes that move it by hand): its body becomes
@@ -87,11 +106,12 @@ public static class BikeRig
         wc.radius = radius;
         wc.suspensionDistance = travel;
         wc.suspensionSpring = new JointSpring(spring, DamperPerKg * mass, 0.5f);
-        wc.wheelMass = 12f;
+        wc.wheelMass = WheelMass;
+        wc.wheelDampingRate = WheelDamping;
         // Near the centre of mass: the tyres turn the bike without rolling the upright body (the lean is drawn).
-        wc.forceAppPointDistance = 0.35f;
-        wc.forwardFriction = new WheelFrictionCurve(0.3f, 1.35f, 0.8f, 0.85f, 1f);
-        wc.sidewaysFriction = new WheelFrictionCurve(0.18f, 1.2f, 0.5f, 0.85f, 1f);
+        wc.forceAppPointDistance = ForcePointHeight;
+        wc.forwardFriction = ForwardGrip;
+        wc.sidewaysFriction = SidewaysGrip;
         var wheel = go.AddComponent<BikeWheel>();
         wheel.wheelCollider = wc;
         wheel.isFront = isFront;

@@ -21,6 +21,15 @@ public static class CarPrefabBuilder
 
     public static GameObject BuildCar(CarData car)
     {
+        var root = BuildModel(car);
+        // The vehicle physics: rigid body of the authored weight, colliders, wheel colliders, the controller, damage and sounds.
+        MotoGarage.Platform.BikeRig.Fit(root, car.Stock.weight);
+        return root;
+    }
+
+    /// <summary>The drivable model without its physics: body, wheels, anchors, lamps and rider (race opponents fit their own).</summary>
+    public static GameObject BuildModel(CarData car)
+    {
         var geometry = new BikeGeometry(car.Look);
         var root = new GameObject(car.Stock.carID + "_Car");
         root.AddComponent<StockCarProperties>().Show(car.Stock);
@@ -36,8 +45,6 @@ public static class CarPrefabBuilder
         BuildRider(root, car, geometry, keeper);
         keeper.frontSteerParent = wheels.steer;
         BikeModelBuilder.BuildBody(body, wheels.steer, wheels.front, wheels.rear, car, geometry);
-        // The vehicle physics: rigid body of the authored weight, colliders, wheel colliders, the controller, damage and sounds.
-        MotoGarage.Platform.BikeRig.Fit(root, car.Stock.weight);
         return root;
     }
 

@@ -13,6 +13,8 @@ namespace MotoGarage.Content.Effects;
 public static class EffectsContent
 {
     public const string SpeedBoosterPath = "Misc/SpeedBooster";
+    /// <summary>Pale grey puffs of a spinning or sliding tyre.</summary>
+    public const string TyreSmokePath = "Misc/TyreSmoke";
     static readonly Lazy<Texture2D> Puff = new(MapTextures.Glow);
 
     public static void Register()
@@ -20,6 +22,7 @@ public static class EffectsContent
         Resources.Register(TheManager.ChaseCameraPath, () => ChaseCamera.Create().gameObject);
         Resources.Register(TheManager.HeadLightPath, HeadLight);
         Resources.Register(TheManager.OffroadParticlesPath, OffroadParticles);
+        Resources.Register(TyreSmokePath, TyreSmoke);
         Resources.Register(SpeedBoosterPath, () => new GameObject("SpeedBooster", typeof(SpeedBooster)));
         Resources.Register(TheManager.SkidMatPath, () => new Material("Unlit/Transparent")
         {
@@ -46,6 +49,19 @@ public static class EffectsContent
         var go = new GameObject("OffroadParticles");
         var dust = go.AddComponent<DustEmitter>();
         dust.material = new Material("Unlit/Transparent") { name = "Dust", mainTexture = Puff.Value, renderQueue = 3000 };
+        return go;
+    }
+
+    static GameObject TyreSmoke()
+    {
+        var go = OffroadParticles();
+        go.name = "TyreSmoke";
+        var smoke = go.GetComponent<DustEmitter>()!;
+        smoke.color = new Color(0.82f, 0.82f, 0.84f, 0.5f);
+        smoke.lifetime = 1.4f;
+        smoke.startSize = 0.3f;
+        smoke.endSize = 1.8f;
+        smoke.upSpeed = 0.6f;
         return go;
     }
 }
