@@ -14,4 +14,8 @@ public static class PlayerPrefs
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     /// <summary>Several changes kept all together or not at all (see <see cref="IPreferenceStore.Batch"/>).</summary>
     public static bool Batch(Action changes) => Store.Batch(changes);
+    /// <summary>What happened to the store at start and since; null for a store that keeps nothing on disk by design (tests).</summary>
+    public static StoreStatus? Status => (Store as IStoreHealth)?.Status;
+    /// <summary>Copies the store to its rolling backups when it changed (see <see cref="IStoreHealth.BackUp"/>).</summary>
+    public static bool BackUp() => Store is IStoreHealth health && health.BackUp();
 }

@@ -109,6 +109,7 @@ public sealed partial class MenuController : Component
         TheManager.SetBrakeMaterial(TheManager.BrakeLightsOnDefaultEmission);
         vehicleController = TheManager.liveVehicleController;
         StartRiding();
+        StoreNotice.Attach(inGarage: false);
         StartMinimap();
         BuildCinematicPositions();
         ApplySensitivities();

@@ -64,6 +64,7 @@ public sealed partial class MainGarageManager : Component
         if (mainCamera != null && Screen.width > 0 && Screen.height > 0 && (float)Screen.width / Screen.height <= 1.5f && screenRatioPivot != null)
             screenRatioPivot.localPosition += new Vector3(0f, 0f, -0.5f);
         TheManager.InitializeFirstStart();
+        TheManager.GarageStartSaves();
         TheManager.mainGarageOpenedCount++;
         PlayFader(TheManager.mainGarageOpenedCount == 1 ? fadeStart : fadeLoading);
         InstantiateCars();

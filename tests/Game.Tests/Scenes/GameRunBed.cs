@@ -3,6 +3,7 @@ using MotoGarage.Engine;
 using MotoGarage.Engine.UI;
 using MotoGarage.Garage;
 using MotoGarage.Engine.Hosting;
+using MotoGarage.Engine.Prefs;
 using MotoGarage.Platform;
 using MotoGarage.Scenes;
 
@@ -11,7 +12,7 @@ namespace MotoGarage.Game.Tests.Scenes;
 /// <summary>The whole game on the headless host from its first scene, with the advert networks set up as asked.</summary>
 public sealed class GameRunBed : IDisposable
 {
-    public GameRunBed(Action<AdNetworkSettings, AdNetworkSettings>? configure = null, bool networksPresent = true)
+    public GameRunBed(Action<AdNetworkSettings, AdNetworkSettings>? configure = null, bool networksPresent = true, IPreferenceStore? store = null)
     {
         Log.ToConsole = false;
         BuildSettings.ResetAdNetworks();
@@ -20,7 +21,8 @@ public sealed class GameRunBed : IDisposable
         MainGarageManager.hourSet = false;
         TheManager.mainGarageOpenedCount = 0;
         TheManager.theGameHour = 12f;
-        host = new HeadlessHost(frameSeconds: 1f / 60f);
+        StoreNotice.ResetRun();
+        host = new HeadlessHost(store, frameSeconds: 1f / 60f);
         SceneManager.sceneLoaded += OnLoaded;
         GameApp.StartGame();
     }

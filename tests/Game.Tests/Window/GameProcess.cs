@@ -8,7 +8,10 @@ public static class GameProcess
     public sealed record Result(int exitCode, string output);
 
     /// <summary>Runs the program with its data folder in <paramref name="dataFolder"/>, never the player's.</summary>
-    public static Result Run(string dataFolder, TimeSpan timeout, params string[] args)
+    public static Result Run(string dataFolder, TimeSpan timeout, params string[] args) => Run(dataFolder, timeout, null, args);
+
+    /// <summary>As <see cref="Run(string, TimeSpan, string[])"/>, with environment variables set (or removed, with null) for the child.</summary>
+    public static Result Run(string dataFolder, TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "MotoGarage.dll");
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
@@ -17,6 +20,7 @@ public static class GameProcess
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["LP_NUM_THREADS"] = "4";
         psi.Environment["MOTOGARAGE_DATA_DIR"] = dataFolder;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>()) psi.Environment[name] = value;
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
