@@ -30,12 +30,54 @@ public sealed class CatalogueLoaderTests
         { "bad colour", d => Stock(d)["stockColor"] = "#GG0000", "$.stock.stockColor" },
         { "unknown style", d => d["look"]!["style"] = "hovercraft", "$.look.style" },
         { "id not the file name", d => Stock(d)["carID"] = "031", "stock.carID" },
-        { "unknown rim", d => Stock(d)["stockRimID"] = "999", "stock.stockRimID" },
-        { "unknown tyre size", d => Stock(d)["stockTireSizeID"] = "045", "stock.stockTireSizeID" },
         { "short pitch table", d => d["keeper"]!["enginePitch"]!.AsArray().RemoveAt(20), "keeper.enginePitch" },
         { "negative price", d => Stock(d)["price"] = -5, "stock.price" },
         { "seat out of range", d => d["look"]!["seatHeight"] = 3.0, "look.seatHeight" },
+        { "huge tyre time", d => Stock(d)["stockTireTime"] = 1e38, "stock.stockTireTime" },
+        { "negative durability", d => Stock(d)["stockDurability"] = -1e38, "stock.stockDurability" },
+        { "menu bar past full", d => Stock(d)["stockTopSpeedMenu"] = 7.5, "stock.stockTopSpeedMenu" },
+        { "huge attraction", d => Stock(d)["stockCarAttraction"] = 1e38, "stock.stockCarAttraction" },
+        { "no drag at all", d => Stock(d)["aerodynamicMultiplier"] = 0, "stock.aerodynamicMultiplier" },
+        { "electric level", d => Stock(d)["electricLevel"] = -1, "stock.electricLevel" },
+        { "long pitch table", d => { var p = d["keeper"]!["enginePitch"]!.AsArray(); while (p.Count < 10_000) p.Add(1.0); }, "keeper.enginePitch" },
     };
+
+    [Theory]
+    [InlineData("stockTorque")]
+    [InlineData("stockTopSpeed")]
+    [InlineData("weight")]
+    [InlineData("stockCarViewDistance")]
+    [InlineData("stockHandlingMenu")]
+    public void An_infinite_bike_number_is_refused(string field)
+    {
+        // JSON has no infinity; an overflowing literal is how one reaches the reader.
+        var doc = JsonNode.Parse(Starter)!.AsObject();
+        Stock(doc)[field] = 12345.678;
+        string text = doc.ToJsonString().Replace("12345.678", "1e400");
+        var e = Assert.Throws<ContentException>(() => CarCatalogue.Load(new[] { (File, text) }, Wheels));
+        Assert.Equal((File, "stock." + field), (e.File, e.Field));
+    }
+
+    [Theory]
+    [InlineData("stockRimID", "999", WheelCatalogue.RimsFile, "rims")]
+    [InlineData("stockTireSizeID", "045", WheelCatalogue.TiresFile, "tires")]
+    public void A_rim_or_tyre_that_is_not_there_is_reported_against_the_wheel_file(string field, string id, string wheelFile, string wheelField)
+    {
+        // Renaming a rim breaks every bike that fits it; the fix belongs in the wheel file.
+        var e = LoadBroken(d => Stock(d)[field] = id);
+        Assert.Equal((wheelFile, wheelField), (e.File, e.Field));
+        Assert.Contains(id, e.Message);
+        Assert.Contains(File, e.Message);
+    }
+
+    [Fact]
+    public void More_car_files_than_the_limit_are_refused()
+    {
+        var files = Enumerable.Range(0, CarCatalogue.MaxCars + 1)
+            .Select(i => ($"Cars/{i:000}.json", Starter.Replace("\"carID\": \"030\"", $"\"carID\": \"{i:000}\"")));
+        var e = Assert.Throws<ContentException>(() => CarCatalogue.Load(files, Wheels));
+        Assert.Contains(CarCatalogue.MaxCars.ToString(), e.Message);
+    }
 
     [Theory]
     [MemberData(nameof(BrokenCars))]
@@ -82,6 +124,9 @@ public sealed class CatalogueLoaderTests
 
         var tooFew = Assert.Throws<ContentException>(() => WheelCatalogue.Load(RimsWith(r => { while (r.Count > 7) r.RemoveAt(0); }), TiresText));
         Assert.Equal("rims", tooFew.Field);
+
+        var tooMany = Assert.Throws<ContentException>(() => WheelCatalogue.Load(RimsWith(r => { while (r.Count <= WheelCatalogue.MaxRims) r.Add(r[0]!.DeepClone()); }), TiresText));
+        Assert.Equal(("rims", true), (tooMany.Field, tooMany.Message.Contains(WheelCatalogue.MaxRims.ToString())));
 
         var tires = JsonNode.Parse(TiresText)!.AsObject();
         tires["tires"]!.AsArray().RemoveAt(6);

@@ -34,11 +34,15 @@ public sealed class CarCatalogue
 
     public static CarCatalogue FromEmbedded(WheelCatalogue wheels) => Load(ContentJson.ReadFolder(Folder), wheels);
 
+    /// <summary>Most car files the game reads.</summary>
+    public const int MaxCars = 100;
+
     public static CarCatalogue Load(IEnumerable<(string file, string text)> files, WheelCatalogue wheels)
     {
         var cars = new List<CarData>();
         foreach (var (file, text) in files)
         {
+            ContentCheck.That(cars.Count < MaxCars, Folder, "$", $"at most {MaxCars} car files are allowed");
             var car = ContentJson.Parse<CarData>(file, text);
             Check(file, car, wheels);
             cars.Add(car);
@@ -61,13 +65,24 @@ public sealed class CarCatalogue
         ContentCheck.That(s.carID == expectedID, file, "stock.carID", $"'{s.carID}' does not match the file name '{expectedID}'");
         ContentCheck.InRange(s.requiredLevel, 1, 100, file, "stock.requiredLevel");
         ContentCheck.InRange(s.price, 1, 100_000_000, file, "stock.price");
-        ContentCheck.That(wheels.HasTire(s.stockTireSizeID), file, "stock.stockTireSizeID", $"no tyre of size '{s.stockTireSizeID}'");
+        // A missing rim or tyre is reported against the wheel file: a renamed entry there is the likelier cause.
+        ContentCheck.That(wheels.HasTire(s.stockTireSizeID), WheelCatalogue.TiresFile, "tires",
+            $"no tyre of size '{s.stockTireSizeID}', which {file} fits as its stock tyre (stock.stockTireSizeID)");
         ContentCheck.That(s.stockTireType == WheelCatalogue.TireType, file, "stock.stockTireType", $"the only tyre family is '{WheelCatalogue.TireType}'");
-        ContentCheck.That(wheels.HasRim(s.stockRimID), file, "stock.stockRimID", $"no rim '{s.stockRimID}'");
+        ContentCheck.That(wheels.HasRim(s.stockRimID), WheelCatalogue.RimsFile, "rims",
+            $"no rim '{s.stockRimID}', which {file} fits as its stock rim (stock.stockRimID)");
         ContentCheck.InRange(s.stockTorque, 1f, 100_000f, file, "stock.stockTorque");
         ContentCheck.InRange(s.stockTopSpeed, 20f, 500f, file, "stock.stockTopSpeed");
         ContentCheck.InRange(s.stockHandling, 0f, 2f, file, "stock.stockHandling");
         ContentCheck.InRange(s.stockGearDelay, 0.05f, 5f, file, "stock.stockGearDelay");
+        ContentCheck.InRange(s.stockTireTime, 0f, 2f, file, "stock.stockTireTime");
+        ContentCheck.InRange(s.stockDurability, 0f, 2f, file, "stock.stockDurability");
+        ContentCheck.InRange(s.stockAccelerationMenu, 0f, 1f, file, "stock.stockAccelerationMenu");
+        ContentCheck.InRange(s.stockTopSpeedMenu, 0f, 1f, file, "stock.stockTopSpeedMenu");
+        ContentCheck.InRange(s.stockHandlingMenu, 0f, 1f, file, "stock.stockHandlingMenu");
+        ContentCheck.InRange(s.electricLevel, 0, 10, file, "stock.electricLevel");
+        ContentCheck.InRange(s.stockCarAttraction, 0f, 100f, file, "stock.stockCarAttraction");
+        ContentCheck.InRange(s.aerodynamicMultiplier, 0.1f, 5f, file, "stock.aerodynamicMultiplier");
         ContentCheck.InRange(s.stockBodySoftness, 0f, 1f, file, "stock.stockBodySoftness");
         ContentCheck.InRange(s.stockRimSoftness, 0f, 1f, file, "stock.stockRimSoftness");
         ContentCheck.InRange(s.stockRimMetallic, 0f, 1f, file, "stock.stockRimMetallic");
@@ -82,6 +97,7 @@ public sealed class CarCatalogue
 
     static void CheckKeeper(string file, CarKeeperData k)
     {
+        ContentCheck.AtMost(k.EnginePitch, EnginePitchLevels, file, "keeper.enginePitch");
         if (k.UpdateEnginePitch)
             ContentCheck.That(k.EnginePitch.Length == EnginePitchLevels, file, "keeper.enginePitch",
                 $"needs {EnginePitchLevels} entries (engine levels 0 to 20), has {k.EnginePitch.Length}");

@@ -12,6 +12,7 @@ public sealed class WheelCatalogue
     public const string RimsFile = "Wheels/Rims.json";
     public const string TiresFile = "Wheels/Tires.json";
     const int MinimumRims = 8;
+    public const int MaxRims = 64;
 
     WheelCatalogue(IReadOnlyList<RimData> rims, IReadOnlyList<TireData> tires) { Rims = rims; Tires = tires; }
 
@@ -35,6 +36,8 @@ public sealed class WheelCatalogue
         var rims = ContentJson.Parse<RimFile>(RimsFile, rimsJson).Rims;
         var tires = ContentJson.Parse<TireFile>(TiresFile, tiresJson).Tires;
         ContentCheck.That(rims.Length >= MinimumRims, RimsFile, "rims", $"the game needs at least {MinimumRims} rims");
+        ContentCheck.AtMost(rims, MaxRims, RimsFile, "rims");
+        ContentCheck.AtMost(tires, TireSizeIDs.Count, TiresFile, "tires");
         for (int i = 0; i < rims.Length; i++) CheckRim(rims[i], $"rims[{i}]", rims[..i]);
         for (int i = 0; i < tires.Length; i++) CheckTire(tires[i], $"tires[{i}]", tires[..i]);
         foreach (var size in TireSizeIDs)
