@@ -44,7 +44,7 @@ public sealed class StoreNoticeTests : IDisposable
         Assert.True(Notice().panel.gameObject.activeInHierarchy);
 
         Notice().Close();
-        bed.Garage().Drive(false);
+        bed.RideFromGarage(traffic: false);
         bed.StepUntilScene(SceneNames.Freeroam);
         Assert.Equal(new[] { StoreNotice.StartedOverText }, Notice().showing); // free roam tells it once too
         SceneLoaderManager.LoadThroughLoader(SceneNames.MainGarage);
@@ -59,7 +59,7 @@ public sealed class StoreNoticeTests : IDisposable
         using var bed = new GameRunBed(networksPresent: false, store: Spoiled(withBackup: true));
         bed.StepUntilScene(SceneNames.MainGarage);
         Assert.Equal(new[] { StoreNotice.RestoredText }, Notice().showing);
-        Assert.Equal("现金 2,500", bed.Garage().cashLabel.text);
+        Assert.Equal(2500, TheManager.cash);
     }
 
     [Fact]
@@ -68,7 +68,7 @@ public sealed class StoreNoticeTests : IDisposable
         using var bed = new GameRunBed(networksPresent: false, store: new MemoryPreferenceStore(StoreStatus.MemoryOnly()));
         bed.StepUntilScene(SceneNames.MainGarage);
         Assert.Equal(new[] { StoreNotice.CannotSaveText }, Notice().showing);
-        bed.Garage().Drive(false);
+        bed.RideFromGarage(traffic: false);
         bed.StepUntilScene(SceneNames.Freeroam);
         Assert.Equal(new[] { StoreNotice.CannotSaveText }, Notice().showing);
         SceneLoaderManager.LoadThroughLoader(SceneNames.Freeroam);
