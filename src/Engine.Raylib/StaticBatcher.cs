@@ -1,3 +1,4 @@
+using MotoGarage.Engine.Rendering.MeshBuilding;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using MotoGarage.Engine.Rendering;
@@ -71,7 +72,7 @@ public sealed class StaticBatcher
 
     static StaticBatch Build(StaticBatchKey key, List<MeshRenderer> list)
     {
-        var builder = new MeshAssembler();
+        var builder = new MeshBuilder();
         foreach (var r in list) builder.Add(r.drawnMesh!, r.transform.localToWorldMatrix);
         var mesh = builder.ToMesh($"static {key.material.name} ({key.cellX},{key.cellZ})");
         return new StaticBatch(key, mesh, mesh.bounds, list.Count);

@@ -4,8 +4,8 @@ namespace MotoGarage.Engine.Rendering;
 
 /// <summary>
 /// Triangle geometry kept as CPU data (positions, normals, uvs, optional colours, indices). A backend uploads it
-/// when <see cref="version"/> changes; the headless host never does. Front faces wind clockwise seen from the
-/// front, so cross(b − a, c − a) of a triangle points out of it; back faces are culled.
+/// when <see cref="version"/> changes; the headless host never does. Faces wind by the rule written on
+/// <see cref="MeshBuilding.MeshBuilder"/>.
 /// </summary>
 public sealed class Mesh
 {

@@ -1,10 +1,10 @@
 using System.Numerics;
+using MotoGarage.Engine.Rendering.MeshBuilding;
 
 namespace MotoGarage.Engine.Rendering;
 
 /// <summary>
-/// Simple meshes built in code (boxes, cylinders, spheres, planes). Front faces wind clockwise seen from outside,
-/// so each normal is cross(b − a, c − a) of its triangle and points out.
+/// Simple meshes built in code (boxes, cylinders, spheres, planes), wound by <see cref="MeshBuilder"/>'s rule.
 /// </summary>
 public static class PrimitiveMeshes
 {
@@ -12,7 +12,7 @@ public static class PrimitiveMeshes
     public static Mesh Box(Vector3 size)
     {
         var h = size * 0.5f;
-        var b = new MeshAssembler();
+        var b = new MeshBuilder();
         Vector3[] n = { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ };
         foreach (var normal in n)
         {
@@ -30,7 +30,7 @@ public static class PrimitiveMeshes
     /// <summary>A flat rectangle on the XZ plane facing up; the texture repeats uvScale.X times across and uvScale.Y times along.</summary>
     public static Mesh Plane(float width, float depth, Vector2 uvScale)
     {
-        var b = new MeshAssembler();
+        var b = new MeshBuilder();
         float x = width / 2, z = depth / 2;
         b.Quad(new(-x, 0, -z), new(-x, 0, z), new(x, 0, z), new(x, 0, -z), Vector3.UnitY, uvScale);
         return b.ToMesh("Plane");
@@ -42,7 +42,7 @@ public static class PrimitiveMeshes
     /// <summary>A cylinder (or cone when one radius is 0) along Y centred on the origin, with caps.</summary>
     public static Mesh Cylinder(float bottomRadius, float topRadius, float height, int segments)
     {
-        var b = new MeshAssembler();
+        var b = new MeshBuilder();
         float y0 = -height / 2, y1 = height / 2;
         float slope = (bottomRadius - topRadius) / MathF.Max(height, 1e-5f);
         for (int i = 0; i < segments; i++)
@@ -64,7 +64,7 @@ public static class PrimitiveMeshes
     /// <summary>A UV sphere centred on the origin.</summary>
     public static Mesh Sphere(float radius, int segments = 24, int rings = 12)
     {
-        var b = new MeshAssembler();
+        var b = new MeshBuilder();
         for (int r = 0; r < rings; r++)
         {
             float p0 = MathF.PI * r / rings, p1 = MathF.PI * (r + 1) / rings;
@@ -82,7 +82,7 @@ public static class PrimitiveMeshes
     /// <summary>A ring (torus) lying in the YZ plane, its axis along X: a tyre.</summary>
     public static Mesh Torus(float radius, float tubeRadius, int segments = 32, int sides = 12)
     {
-        var b = new MeshAssembler();
+        var b = new MeshBuilder();
         Vector3 P(float u, float v, out Vector3 n)
         {
             var centre = new Vector3(0, MathF.Sin(u), MathF.Cos(u)) * radius;

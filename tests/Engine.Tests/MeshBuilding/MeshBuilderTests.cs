@@ -20,6 +20,16 @@ public sealed class MeshBuilderTests
         { "lathe", b => b.Lathe(new[] { new Vector2(-0.1f, 0.2f), new Vector2(0, 0.3f), new Vector2(0.1f, 0.3f), new Vector2(0.1f, 0.3f), new Vector2(0.1f, 0.1f) }) },
         { "concave extrusion", b => b.Extrude(LShape, -0.1f, 0.1f) },
         { "mirrored box", b => { b.Matrix = Matrix4x4.CreateScale(-1, 1, 1); b.Box(Vector3.One, Vector3.One); } },
+        // Faces by corners and the way they face: the corners may come in either order.
+        { "quad given backwards", b => b.Quad(new(0, 0, 0), new(1, 0, 0), new(1, 0, 1), new(0, 0, 1), Vector3.UnitY) },
+        { "triangle given forwards", b => b.Triangle(new(0, 0, 0), new(0, 0, 1), new(1, 0, 0), Vector3.UnitY) },
+        { "quad with a collapsed edge", b => b.QuadSmooth(new(0, 1, 0), new(0, 1, 0), new(1, 0, 0), new(1, 0, 1), Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY) },
+        { "small post far from the origin", b => b.Post(new Vector3(612.37f, 0f, -598.11f), 0.05f, 2.4f, 4, Color.white) },
+        { "block without its bottom", b => b.Block(new(300, 0, 300), new(304, 2, 301), Color.white, 2f, BoxFaces.Bottom) },
+        { "turned box", b => b.OrientedBox(new(-250, 0.4f, 90), new(1.8f, 0.08f, 0.5f), 37f, Color.white) },
+        { "low-poly ball", b => b.Ball(new(40, 5, -40), new(2, 1.5f, 2), 6, 4, Color.white) },
+        { "mirrored post", b => { b.Matrix = Matrix4x4.CreateScale(1, 1, -1); b.Post(new(3, 0, 3), 0.2f, 1f, 6, Color.white); } },
+        { "mirrored mesh added", b => b.Add(PrimitiveMeshes.Box(Vector3.One), Matrix4x4.CreateScale(-1, 1, 1) * Matrix4x4.CreateTranslation(500, 0, 500)) },
         { "mirrored lathe", b => { b.Matrix = Matrix4x4.CreateScale(-1, 1, 1) * Matrix4x4.CreateRotationY(0.7f); b.Lathe(new[] { new Vector2(-0.1f, 0.2f), new Vector2(0.1f, 0.2f) }); } },
     };
 

@@ -1,3 +1,4 @@
+using MotoGarage.Engine.Rendering.MeshBuilding;
 using System.Numerics;
 using MotoGarage.Engine.Rendering;
 
@@ -32,7 +33,7 @@ public sealed class PrimitiveMeshTests
     [Fact]
     public void Merging_a_mirrored_part_keeps_its_faces_outward()
     {
-        var b = new MeshAssembler();
+        var b = new MeshBuilder();
         b.Add(PrimitiveMeshes.Box(Vector3.One), Matrix4x4.CreateScale(-1, 1, 1));
         var m = b.ToMesh();
         for (int i = 0; i < m.triangles.Length; i += 3)

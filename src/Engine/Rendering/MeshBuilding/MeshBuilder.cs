@@ -3,9 +3,12 @@ using System.Numerics;
 namespace MotoGarage.Engine.Rendering.MeshBuilding;
 
 /// <summary>
-/// Collects triangles from primitives into one <see cref="Mesh"/>. Every primitive is placed through
-/// <see cref="Matrix"/> (a System.Numerics matrix, row vectors), so parts can be built in their own frame.
-/// Triangles wind counter-clockwise seen from outside (the side the normal points to).
+/// The one way meshes are built in code: collects triangles from primitives, faces and whole meshes into one
+/// <see cref="Mesh"/>. Every primitive is placed through <see cref="Matrix"/> (a System.Numerics matrix, row
+/// vectors), so parts can be built in their own frame.
+/// <para>The winding rule: a front face's cross(b − a, c − a) points out, to the side its normal points to. The
+/// world is left-handed (x right, y up, z forward), so seen from the front the corners run clockwise. Back faces are
+/// culled; a mirroring matrix is undone so that mirrored parts stay outward.</para>
 /// </summary>
 public sealed partial class MeshBuilder
 {
@@ -23,6 +26,7 @@ public sealed partial class MeshBuilder
 
     public int VertexCount => _vertices.Count;
     public int TriangleCount => _triangles.Count / 3;
+    public bool IsEmpty => _triangles.Count == 0;
 
     /// <summary>A vertex already added, in the output frame.</summary>
     public Vector3 PositionOf(int index) => _vertices[index];
@@ -31,17 +35,19 @@ public sealed partial class MeshBuilder
     public Vector3 NormalOf(int index) => _normals[index];
 
     /// <summary>Adds one vertex (in the primitive's frame) and returns its index.</summary>
-    public int Vertex(Vector3 position, Vector3 normal, Vector2 uv)
+    public int Vertex(Vector3 position, Vector3 normal, Vector2 uv) => Vertex(position, normal, uv, Color);
+
+    int Vertex(Vector3 position, Vector3 normal, Vector2 uv, Color color)
     {
         _vertices.Add(Vector3.Transform(position, Matrix));
         var n = Vector3.TransformNormal(normal, NormalMatrix());
         _normals.Add(n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY);
         _uv.Add(uv);
-        _colors.Add(Color);
+        _colors.Add(color);
         return _vertices.Count - 1;
     }
 
-    /// <summary>A triangle given counter-clockwise in the primitive's frame (a mirroring matrix is undone).</summary>
+    /// <summary>A triangle wound by the rule in the primitive's frame (a mirroring matrix is undone).</summary>
     public void Triangle(int a, int b, int c)
     {
         NormalMatrix();
@@ -55,6 +61,13 @@ public sealed partial class MeshBuilder
         var n = Vector3.Cross(_vertices[b] - _vertices[a], _vertices[c] - _vertices[a]);
         if (Vector3.Dot(n, facing) < 0) (b, c) = (c, b);
         _triangles.Add(a); _triangles.Add(b); _triangles.Add(c);
+    }
+
+    /// <summary>As <see cref="TriangleFacing"/>, but a triangle without area (a collapsed pole) is left out.</summary>
+    void TriangleFacingOrNone(int a, int b, int c, Vector3 facing)
+    {
+        if (Vector3.Cross(_vertices[b] - _vertices[a], _vertices[c] - _vertices[a]).LengthSquared() < 1e-12f) return;
+        TriangleFacing(a, b, c, facing);
     }
 
     /// <summary>Two triangles a-b-c, a-c-d.</summary>

@@ -1,3 +1,4 @@
+using MotoGarage.Engine.Rendering.MeshBuilding;
 using System.Numerics;
 using MotoGarage.Engine.Rendering;
 
@@ -32,10 +33,10 @@ public sealed partial class CityBuilder
         float inner = half - _layout.SidewalkWidth;
         var pave = _city.For(_m.pavement, c);
         // Sidewalk ring as four strips: north and south full width, east and west between them.
-        pave.Box(c + new Vector3(-half, top, -half), c + new Vector3(half, top, -inner), Color.white, 4f, BoxFaces.Bottom | BoxFaces.Sides);
-        pave.Box(c + new Vector3(-half, top, inner), c + new Vector3(half, top, half), Color.white, 4f, BoxFaces.Bottom | BoxFaces.Sides);
-        pave.Box(c + new Vector3(-half, top, -inner), c + new Vector3(-inner, top, inner), Color.white, 4f, BoxFaces.Bottom | BoxFaces.Sides);
-        pave.Box(c + new Vector3(inner, top, -inner), c + new Vector3(half, top, inner), Color.white, 4f, BoxFaces.Bottom | BoxFaces.Sides);
+        pave.Block(c + new Vector3(-half, top, -half), c + new Vector3(half, top, -inner), Color.white, 4f, BoxFaces.Bottom | BoxFaces.Sides);
+        pave.Block(c + new Vector3(-half, top, inner), c + new Vector3(half, top, half), Color.white, 4f, BoxFaces.Bottom | BoxFaces.Sides);
+        pave.Block(c + new Vector3(-half, top, -inner), c + new Vector3(-inner, top, inner), Color.white, 4f, BoxFaces.Bottom | BoxFaces.Sides);
+        pave.Block(c + new Vector3(inner, top, -inner), c + new Vector3(half, top, inner), Color.white, 4f, BoxFaces.Bottom | BoxFaces.Sides);
         var (material, repeat, tint) = kind switch
         {
             BlockKind.Park => (_m.grass, 8f, Color.white),
@@ -43,9 +44,9 @@ public sealed partial class CityBuilder
             BlockKind.StuntPark => (_m.pavement, 6f, new Color(0.82f, 0.82f, 0.84f)),
             _ => (_m.pavement, 4f, new Color(0.78f, 0.77f, 0.75f)),
         };
-        _city.For(material, c).Box(c + new Vector3(-inner, top, -inner), c + new Vector3(inner, top, inner), tint, repeat, BoxFaces.Bottom | BoxFaces.Sides);
+        _city.For(material, c).Block(c + new Vector3(-inner, top, -inner), c + new Vector3(inner, top, inner), tint, repeat, BoxFaces.Bottom | BoxFaces.Sides);
         if (top > 0f)
-            pave.Box(c + new Vector3(-half, 0f, -half), c + new Vector3(half, top, half), new Color(0.72f, 0.72f, 0.7f), 0.6f, BoxFaces.Top | BoxFaces.Bottom);
+            pave.Block(c + new Vector3(-half, 0f, -half), c + new Vector3(half, top, half), new Color(0.72f, 0.72f, 0.7f), 0.6f, BoxFaces.Top | BoxFaces.Bottom);
     }
 
     /// <summary>Splits the block inside its sidewalks into lots along the streets and puts a building on each.</summary>

@@ -1,3 +1,4 @@
+using MotoGarage.Engine.Rendering.MeshBuilding;
 using System.Numerics;
 using MotoGarage.Engine.Rendering;
 
@@ -105,7 +106,7 @@ public sealed partial class CityBuilder
             var size = new Vector3(Range(1.5f, 4f), Range(1f, 2.5f), Range(1.5f, 4f));
             float x = Range(lo.X + size.X, hi.X - size.X), z = Range(lo.Z + size.Z, hi.Z - size.Z);
             if (hi.X - lo.X < 3 * size.X || hi.Z - lo.Z < 3 * size.Z) continue;
-            props.Box(new Vector3(x - size.X / 2, roof, z - size.Z / 2), new Vector3(x + size.X / 2, roof + size.Y, z + size.Z / 2), Grey(Range(0.5f, 0.7f)), 4f, BoxFaces.Bottom);
+            props.Block(new Vector3(x - size.X / 2, roof, z - size.Z / 2), new Vector3(x + size.X / 2, roof + size.Y, z + size.Z / 2), Grey(Range(0.5f, 0.7f)), 4f, BoxFaces.Bottom);
         }
     }
 }

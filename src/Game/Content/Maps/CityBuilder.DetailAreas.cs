@@ -1,3 +1,4 @@
+using MotoGarage.Engine.Rendering.MeshBuilding;
 using System.Numerics;
 using MotoGarage.Engine;
 using MotoGarage.Engine.Physics;
@@ -51,10 +52,10 @@ public sealed partial class CityBuilder
         {
             // Market stalls in two rows north of the fountain.
             var p = c + new Vector3(-21f + k % 4 * 14f, 0f, k < 4 ? 28f : -28f);
-            props.Box(p + new Vector3(-2f, 0f, -1.2f), p + new Vector3(2f, 1f, 1.2f), new Color(0.55f, 0.4f, 0.28f), 2f, BoxFaces.Bottom);
-            props.Box(p + new Vector3(-2.3f, 2.4f, -1.6f), p + new Vector3(2.3f, 2.6f, 1.6f), canopies[k % canopies.Length], 2f);
+            props.Block(p + new Vector3(-2f, 0f, -1.2f), p + new Vector3(2f, 1f, 1.2f), new Color(0.55f, 0.4f, 0.28f), 2f, BoxFaces.Bottom);
+            props.Block(p + new Vector3(-2.3f, 2.4f, -1.6f), p + new Vector3(2.3f, 2.6f, 1.6f), canopies[k % canopies.Length], 2f);
             foreach (var dx in new[] { -2.1f, 2.1f })
-                props.Cylinder(p + new Vector3(dx, 0f, 1.4f), 0.05f, 2.4f, 4, Grey(0.3f));
+                props.Post(p + new Vector3(dx, 0f, 1.4f), 0.05f, 2.4f, 4, Grey(0.3f));
         }
         for (int k = 0; k < 10; k++)
         {
@@ -74,8 +75,8 @@ public sealed partial class CityBuilder
         }
         // A small kiosk by the crossing of the paths.
         var kiosk = c + new Vector3(8f, top, 8f);
-        props.Box(kiosk + new Vector3(-1.5f, 0f, -1.5f), kiosk + new Vector3(1.5f, 2.6f, 1.5f), new Color(0.85f, 0.8f, 0.7f), 2f, BoxFaces.Bottom);
-        props.Box(kiosk + new Vector3(-2f, 2.6f, -2f), kiosk + new Vector3(2f, 2.9f, 2f), new Color(0.6f, 0.2f, 0.18f), 2f);
+        props.Block(kiosk + new Vector3(-1.5f, 0f, -1.5f), kiosk + new Vector3(1.5f, 2.6f, 1.5f), new Color(0.85f, 0.8f, 0.7f), 2f, BoxFaces.Bottom);
+        props.Block(kiosk + new Vector3(-2f, 2.6f, -2f), kiosk + new Vector3(2f, 2.9f, 2f), new Color(0.6f, 0.2f, 0.18f), 2f);
     }
 
     void StuntDetails(GeometrySet set, Vector3 c)
@@ -89,18 +90,18 @@ public sealed partial class CityBuilder
         }
         // Spectator stand along the west side.
         for (int row = 0; row < 4; row++)
-            props.Box(c + new Vector3(-inner - 1f + row * 1.2f - 1.2f, 0f, -14f), c + new Vector3(-inner - 1f + row * 1.2f, 0.5f + row * 0.5f, 14f),
+            props.Block(c + new Vector3(-inner - 1f + row * 1.2f - 1.2f, 0f, -14f), c + new Vector3(-inner - 1f + row * 1.2f, 0.5f + row * 0.5f, 14f),
                 row % 2 == 0 ? new Color(0.2f, 0.35f, 0.7f) : new Color(0.85f, 0.85f, 0.85f), 2f, BoxFaces.Bottom);
     }
 
-    static void Cone(MeshBuffer props, Vector3 p)
+    static void Cone(MeshBuilder props, Vector3 p)
     {
-        props.Box(p + new Vector3(-0.25f, 0f, -0.25f), p + new Vector3(0.25f, 0.06f, 0.25f), new Color(0.95f, 0.4f, 0.05f), 1f, BoxFaces.Bottom);
-        props.Cylinder(p, 0.16f, 0.7f, 6, new Color(0.98f, 0.45f, 0.08f));
-        props.Cylinder(p + new Vector3(0f, 0.3f, 0f), 0.12f, 0.12f, 6, new Color(0.95f, 0.95f, 0.95f));
+        props.Block(p + new Vector3(-0.25f, 0f, -0.25f), p + new Vector3(0.25f, 0.06f, 0.25f), new Color(0.95f, 0.4f, 0.05f), 1f, BoxFaces.Bottom);
+        props.Post(p, 0.16f, 0.7f, 6, new Color(0.98f, 0.45f, 0.08f));
+        props.Post(p + new Vector3(0f, 0.3f, 0f), 0.12f, 0.12f, 6, new Color(0.95f, 0.95f, 0.95f));
     }
 
-    static void Bench(MeshBuffer props, Vector3 p, float yaw)
+    static void Bench(MeshBuilder props, Vector3 p, float yaw)
     {
         var wood = new Color(0.55f, 0.36f, 0.2f);
         float r = yaw * MathF.PI / 180f;

@@ -45,8 +45,8 @@ public sealed partial class CityBuilder
         foot.Y = Curb;
         var props = _details.For(_m.props, foot);
         var metal = new Color(0.24f, 0.25f, 0.27f);
-        props.Cylinder(foot, 0.12f, 0.5f, 6, metal);
-        props.Cylinder(foot, 0.08f, PoleHeight, 6, metal);
+        props.Post(foot, 0.12f, 0.5f, 6, metal);
+        props.Post(foot, 0.08f, PoleHeight, 6, metal);
         float yaw = MathF.Atan2(overRoad.X, overRoad.Z) * 180f / MathF.PI;
         var head = foot + overRoad * ArmReach + new Vector3(0f, PoleHeight - 0.1f, 0f);
         props.OrientedBox(foot + overRoad * (ArmReach / 2f) + new Vector3(0f, PoleHeight, 0f), new Vector3(0.08f, 0.08f, ArmReach), yaw, metal);

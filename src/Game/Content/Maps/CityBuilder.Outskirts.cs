@@ -1,3 +1,4 @@
+using MotoGarage.Engine.Rendering.MeshBuilding;
 using System.Numerics;
 using MotoGarage.Engine;
 using MotoGarage.Engine.Physics;
@@ -26,8 +27,8 @@ public sealed partial class CityBuilder
         var lo = new Vector3(min.X, 0f, min.Y);
         var hi = new Vector3(max.X, Curb, max.Y);
         var c = (lo + hi) * 0.5f;
-        _city.For(_m.pavement, c).Box(lo with { Y = Curb }, hi, Color.white, 4f, BoxFaces.Bottom | BoxFaces.Sides);
-        _city.For(_m.pavement, c).Box(lo, hi, new Color(0.72f, 0.72f, 0.7f), 0.6f, BoxFaces.Top | BoxFaces.Bottom);
+        _city.For(_m.pavement, c).Block(lo with { Y = Curb }, hi, Color.white, 4f, BoxFaces.Bottom | BoxFaces.Sides);
+        _city.For(_m.pavement, c).Block(lo, hi, new Color(0.72f, 0.72f, 0.7f), 0.6f, BoxFaces.Top | BoxFaces.Bottom);
         StaticBox("OuterSidewalk", lo with { Y = -0.5f }, hi);
     }
 
@@ -42,7 +43,7 @@ public sealed partial class CityBuilder
         void Field(float x0, float z0, float x1, float z1)
         {
             if (x1 - x0 < 0.01f || z1 - z0 < 0.01f) return;
-            set.For(_m.grass, new Vector3((x0 + x1) / 2, 0, (z0 + z1) / 2)).Box(new(x0, 0f, z0), new(x1, 0f, z1), Color.white, 8f, BoxFaces.Bottom | BoxFaces.Sides);
+            set.For(_m.grass, new Vector3((x0 + x1) / 2, 0, (z0 + z1) / 2)).Block(new(x0, 0f, z0), new(x1, 0f, z1), Color.white, 8f, BoxFaces.Bottom | BoxFaces.Sides);
         }
         Field(-g, -g, g, -e);
         Field(-g, e, g, g);

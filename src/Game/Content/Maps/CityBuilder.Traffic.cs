@@ -45,7 +45,7 @@ public sealed partial class CityBuilder
         var props = _details.For(_m.props, foot);
         var metal = new Color(0.2f, 0.21f, 0.22f);
         float yaw = MathF.Atan2(-d.X, -d.Z) * 180f / MathF.PI;
-        props.Cylinder(foot, 0.09f, 3.9f, 6, metal);
+        props.Post(foot, 0.09f, 3.9f, 6, metal);
         var housing = foot + new Vector3(0f, 3.45f, 0f);
         props.OrientedBox(housing, new Vector3(0.42f, 1.25f, 0.32f), yaw, new Color(0.12f, 0.12f, 0.13f));
         var axis = MathF.Abs(d.Z) > 0.5f ? SignalAxis.NorthSouth : SignalAxis.EastWest;

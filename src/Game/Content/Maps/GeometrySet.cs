@@ -1,3 +1,4 @@
+using MotoGarage.Engine.Rendering.MeshBuilding;
 using System.Numerics;
 using MotoGarage.Engine;
 using MotoGarage.Engine.Rendering;
@@ -10,7 +11,7 @@ namespace MotoGarage.Content.Maps;
 /// </summary>
 public sealed class GeometrySet
 {
-    readonly Dictionary<(Material material, int cx, int cz), MeshBuffer> _buffers = new();
+    readonly Dictionary<(Material material, int cx, int cz), MeshBuilder> _buffers = new();
 
     /// <param name="chunkSize">Side of a chunk, metres.</param>
     /// <param name="origin">Where chunk 0 starts on both axes: the default splits a 630 m city into 3 × 3 chunks.</param>
@@ -20,10 +21,10 @@ public sealed class GeometrySet
     public float origin { get; }
 
     /// <summary>The buffer for geometry of <paramref name="material"/> near <paramref name="at"/>.</summary>
-    public MeshBuffer For(Material material, Vector3 at)
+    public MeshBuilder For(Material material, Vector3 at)
     {
         var key = (material, (int)MathF.Floor((at.X - origin) / chunkSize), (int)MathF.Floor((at.Z - origin) / chunkSize));
-        if (!_buffers.TryGetValue(key, out var buffer)) _buffers[key] = buffer = new MeshBuffer();
+        if (!_buffers.TryGetValue(key, out var buffer)) _buffers[key] = buffer = new MeshBuilder();
         return buffer;
     }
 
@@ -33,7 +34,7 @@ public sealed class GeometrySet
         var made = new List<GameObject>();
         foreach (var ((material, cx, cz), buffer) in _buffers.OrderBy(kv => kv.Key.material.name, StringComparer.Ordinal).ThenBy(kv => kv.Key.cx).ThenBy(kv => kv.Key.cz))
         {
-            if (buffer.isEmpty) continue;
+            if (buffer.IsEmpty) continue;
             var go = new GameObject($"{prefix}{material.name}_{cx}_{cz}");
             go.transform.SetParent(parent, false);
             go.AddComponent<MeshFilter>().sharedMesh = buffer.ToMesh(go.name);
