@@ -1,6 +1,7 @@
 using System.Numerics;
 using MotoGarage.Content;
 using MotoGarage.Content.Maps;
+using MotoGarage.Core;
 using MotoGarage.Engine;
 using MotoGarage.Engine.Rendering;
 using MotoGarage.Platform.Traffic;
@@ -24,7 +25,7 @@ public sealed class CityRide : Component
         var map = CityBuilder.Build(MapLayouts.Freeroam);
         map.todSky!.hour = hour;
         map.todSky.Apply();
-        MapLook.Apply(map, map.todSky.isNight);
+        SceneLook.ApplyLook(map.todSky.isNight, map.mainBuildingMaterial, null, null, map.nightObjects);
         var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         camera.farClipPlane = float.TryParse(Environment.GetEnvironmentVariable("CITY_FAR"), out var far) ? far : 400f;
         var rider = new GameObject("Rider");

@@ -96,9 +96,7 @@ public partial class GamePlayManager : Component
     protected override void Update()
     {
         if (directionalLight != null && directinalLightLensFlare != null) directinalLightLensFlare.color = directionalLight.color;
-        if (todSky == null) return;
-        if (todSky.isNight && !nightTime) { ApplyLook(night: true); nightTime = true; }
-        else if (todSky.isDay && nightTime) { ApplyLook(night: false); nightTime = false; }
+        FollowSky();
     }
 
     /// <summary>Shows or hides the first child of every detail area.</summary>

@@ -1,3 +1,4 @@
+using MotoGarage.Core;
 using MotoGarage.Engine;
 using MotoGarage.Engine.Rendering;
 
@@ -9,9 +10,9 @@ namespace MotoGarage.Content.Maps;
 /// </summary>
 public sealed class MapMaterials
 {
-    public const string DayAtlasPath = "Misc/MainBuildingAtlasDay", NightAtlasPath = "Misc/MainBuildingAtlasNight";
+    public const string DayAtlasPath = SceneLook.DayAtlasPath, NightAtlasPath = SceneLook.NightAtlasPath;
     /// <summary>The building shader of the day look (the night look uses a self-lit one).</summary>
-    public const string BuildingDayShader = "Mobile/DiffuseCustom";
+    public const string BuildingDayShader = SceneLook.DayBuildingShader;
 
     static readonly Dictionary<(float, float, int), Texture2D> RoadTextures = new();
     static readonly Lazy<Texture2D> PavementTexture = new(MapTextures.Pavement);

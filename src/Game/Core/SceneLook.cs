@@ -1,0 +1,65 @@
+using MotoGarage.Engine;
+using MotoGarage.Engine.Rendering;
+
+namespace MotoGarage.Core;
+
+/// <summary>
+/// The graphics levels and the day and night looks of the map scenes, one way for every map (the city and the
+/// arena): far clip, sun shadows, the car's blob shadow and the render scale of a level; the building atlas and
+/// shader, the sun flare's brightness and the objects shown only by night (or only by day) of a look.
+/// </summary>
+public static class SceneLook
+{
+    public const string DayAtlasPath = "Misc/MainBuildingAtlasDay", NightAtlasPath = "Misc/MainBuildingAtlasNight";
+    public const string DayBuildingShader = "Mobile/DiffuseCustom", NightBuildingShader = "Legacy Shaders/Self-Illumin/Diffuse";
+    public const float DaySunFlare = 0.5f, NightSunFlare = 0.2f;
+
+    /// <summary>Far clip of the gameplay camera per graphics level (low, medium, high).</summary>
+    public static float FarClipFor(int level) => level switch { <= 0 => 250f, 1 => 350f, _ => 400f };
+
+    /// <summary>Share of the window's resolution a map is drawn at: the low level trades sharpness for frame rate.</summary>
+    public static float RenderScaleFor(int level) => level <= 0 ? 0.75f : 1f;
+
+    /// <summary>Far clip, sun shadows, the car's blob shadow and the render scale for a level; returns the far clip.</summary>
+    public static float ApplyGraphicsLevel(int level, Camera? camera, Light? sun, GameObject? carShadow)
+    {
+        float far = FarClipFor(level);
+        QualitySettings.renderScale = RenderScaleFor(level);
+        if (camera != null) camera.farClipPlane = far;
+        if (sun != null) sun.shadows = level <= 0 ? LightShadows.None : LightShadows.Soft;
+        if (carShadow) carShadow!.SetActive(level >= 2);
+        return far;
+    }
+
+    /// <summary>The building atlas of a look, loaded from its resource.</summary>
+    public static Texture2D? Atlas(bool night) => Resources.Load<Texture2D>(night ? NightAtlasPath : DayAtlasPath);
+
+    /// <summary>
+    /// Applies a look: the building material gets <paramref name="atlas"/> (the look's atlas when null) and the look's
+    /// shader, the sun flare its brightness, and the night objects (and the day objects, the other way round) are shown
+    /// or hidden. Missing objects are passed over.
+    /// </summary>
+    public static void ApplyLook(bool night, Material? building, Texture2D? atlas, LightFlare? sunFlare,
+        IReadOnlyList<GameObject> nightObjects, IReadOnlyList<GameObject>? dayObjects = null)
+    {
+        if (building != null)
+        {
+            building.mainTexture = atlas ?? Atlas(night);
+            building.shader = Shader.Find(night ? NightBuildingShader : DayBuildingShader);
+        }
+        if (sunFlare != null) sunFlare.brightness = night ? NightSunFlare : DaySunFlare;
+        foreach (var go in nightObjects) if (go) go.SetActive(night);
+        if (dayObjects != null) foreach (var go in dayObjects) if (go) go.SetActive(!night);
+    }
+
+    /// <summary>
+    /// The per-frame rule of a map: when the sky has turned to night and the night look is not on, or to day while it
+    /// is, apply the other look. Returns whether the night look is on afterwards.
+    /// </summary>
+    public static bool FollowSky(bool skyIsNight, bool skyIsDay, bool nightTime, Action<bool> applyLook)
+    {
+        if (skyIsNight && !nightTime) { applyLook(true); return true; }
+        if (skyIsDay && nightTime) { applyLook(false); return false; }
+        return nightTime;
+    }
+}
