@@ -15,6 +15,8 @@ public sealed class CommandLine
     public string? screenshotPath { get; private set; }
     public int? frames { get; private set; }
     public float? hour { get; private set; }
+    /// <summary>--race-debug: the race overlay is shown from the start.</summary>
+    public bool raceDebug { get; private set; }
 
     /// <summary>Why the command line was refused; null when it is fine.</summary>
     public string? error { get; private set; }
@@ -27,6 +29,7 @@ public sealed class CommandLine
         {
             string option = args[i];
             if (option is "--help" or "-h") { line.help = true; continue; }
+            if (option == "--race-debug") { line.raceDebug = true; continue; }
             if (!Takes(option)) { line.error = $"unknown option {Quote(option)}; --help lists the options"; break; }
             if (!seen.Add(option)) { line.error = $"{option} is given more than once"; break; }
             if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))

@@ -87,6 +87,7 @@ public static class GameApp
                 return 0;
             }
             HourOption(line.hour);
+            ArenaScene.debugOverlay = line.raceDebug;
             Start(line.scene);
             host.Run();
             return host.ExitCode;
@@ -105,6 +106,7 @@ public static class GameApp
         "  --screenshot <png>    write a frame to this file (in a folder that exists) and quit",
         $"  --frames <n>          the frame --screenshot writes (default 30); alone, quit after n frames (1 to {CommandLine.MaxFrames})",
         "  --hour <h>            start at this time of day, 0 to 24 (default noon)",
+        "  --race-debug          show the race overlay (route, aim points, progress) from the start; F3 toggles it",
         "  --help, -h            print this and quit",
         "Saved data and the log live in the folder named by MOTOGARAGE_DATA_DIR when it is set.",
         $"Exit codes: {ExitBadCommandLine} refused option, {ExitAlreadyRunning} already running on the data folder, " +
@@ -112,7 +114,7 @@ public static class GameApp
 
     /// <summary>The scenes worth opening directly while developing: each is playable on its own.</summary>
     public static readonly IReadOnlyList<string> DeveloperScenes = new[]
-        { SceneNames.MainGarage, SceneNames.Freeroam, TestTrackScene.Name, ShowcaseScene.Name, Ads.AdTest.SceneName };
+        { SceneNames.MainGarage, SceneNames.Freeroam, ArenaScene.Name, TestTrackScene.Name, ShowcaseScene.Name, Ads.AdTest.SceneName };
 
     static void Start(string? scene)
     {

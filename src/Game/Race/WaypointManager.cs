@@ -46,7 +46,13 @@ public sealed class WaypointManager : Component, IPath
     Vector3 IPath.PointAt(float distance) => GetRoutePosition(distance);
     Vector3 IPath.DirectionAt(float distance) => GetRoutePoint(distance).direction;
 
-    protected override void Awake() => CachePositionsAndDistances();
+    bool _cached;
+
+    /// <summary>Caches the tables unless the builder of the route already did.</summary>
+    protected override void Awake()
+    {
+        if (!_cached) CachePositionsAndDistances();
+    }
 
     /// <summary>
     /// Builds <see cref="nodes"/> and <see cref="distances"/> from the waypoints' positions now. Missing entries are
@@ -55,6 +61,7 @@ public sealed class WaypointManager : Component, IPath
     /// </summary>
     public void CachePositionsAndDistances()
     {
+        _cached = true;
         var list = Waypoints;
         int n = 0;
         foreach (var w in list) if (w != null) n++;

@@ -16,6 +16,7 @@ public static class GameScenes
         SceneManager.RegisterScene(SceneNames.Freeroam, FreeroamScene.Build);
         TestTrackScene.Register();
         ShowcaseScene.Register();
+        ArenaScene.Register();
     }
 
     /// <summary>Registers the scenes and opens the launch scene: the start of every run.</summary>

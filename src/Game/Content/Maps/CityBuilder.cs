@@ -77,17 +77,7 @@ public sealed partial class CityBuilder
 
     void BuildSky(Transform root)
     {
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.transform.SetParent(root, false);
-        sun.type = LightType.Directional;
-        sun.shadows = LightShadows.Soft;
-        var skyObject = new GameObject("Sky");
-        skyObject.transform.SetParent(root, false);
-        var sky = skyObject.AddComponent<TimeOfDaySky>();
-        sky.sun = sun;
-        sky.Apply();
-        var time = skyObject.AddComponent<TimeOfDayTime>();
-        time.sky = sky;
+        var (sun, sky, time) = MapSky.Build(root);
         _objects.directionalLight = sun;
         _objects.todSky = sky;
         _objects.todTime = time;

@@ -33,6 +33,9 @@ public static class MapTextures
         return t;
     }
 
+    /// <summary>Plain asphalt with no markings, 8 m across the texture.</summary>
+    public static Texture2D Asphalt() => Paint256("Asphalt", (x, y) => Asphalt(x, y));
+
     static Color Asphalt(int x, int y)
     {
         float n = Noise2D.Fractal(x / 8f, y / 8f, 64, 3);

@@ -1,0 +1,41 @@
+using MotoGarage.Content.Race;
+using MotoGarage.Core;
+using MotoGarage.Engine;
+using MotoGarage.Engine.Prefs;
+using MotoGarage.Content.Sounds;
+using MotoGarage.Race;
+
+namespace MotoGarage.Scenes;
+
+/// <summary>
+/// "Arena": the race circuit with the player's configured bike on the pole box for a practice ride, a lap counter and
+/// the lap's progress, the riding controls and the way back to the garage; the developer overlay with F3 or
+/// <c>--race-debug</c>.
+/// </summary>
+public static class ArenaScene
+{
+    public const string Name = "Arena";
+
+    /// <summary>Set by <c>--race-debug</c>: the overlay is shown from the start.</summary>
+    public static bool debugOverlay;
+
+    public static void Register() => SceneManager.RegisterScene(Name, Build);
+
+    public static void Build()
+    {
+        var arena = ArenaBuilder.Build(ArenaLayouts.Arena);
+        using (Runtime.Current.DeferAwake())
+        {
+            var manager = new GameObject("ArenaManager").AddComponent<ArenaManager>();
+            manager.arena = arena;
+            manager.carPosition = arena.gridPositions[0].gameObject;
+        }
+        var hud = new GameObject("PracticeHud");
+        hud.AddComponent<FreeroamHud>();
+        hud.AddComponent<PracticeHud>().arena = arena;
+        var overlay = new GameObject("RaceDebugOverlay").AddComponent<RaceDebugOverlay>();
+        overlay.route = arena.route;
+        overlay.shown = debugOverlay;
+        MusicPlayer.Create(null, "Audios/FreeroamMusic", PlayerPrefs.GetFloat(TheManager.PlayerKey(PrefKeys.AudioVolume), 1f));
+    }
+}
