@@ -65,7 +65,8 @@ public static class ArenaLayouts
         var w = l.Waypoints;
         ContentCheck.That(w.Length >= 2, file, "waypoints", $"{w.Length} waypoint(s): a route needs at least two");
         for (int k = 0; k < w.Length; k++)
-            ContentCheck.That(w[k].Length == 2 && float.IsFinite(w[k][0]) && float.IsFinite(w[k][1]), file, $"waypoints[{k}]", "a waypoint is two finite numbers, x and z");
+            // A null entry gets past the reader (array elements are not checked for null).
+            ContentCheck.That(w[k] is { Length: 2 } p && float.IsFinite(p[0]) && float.IsFinite(p[1]), file, $"waypoints[{k}]", "a waypoint is two finite numbers, x and z");
         var points = Points(l);
         for (int k = 0; k < points.Length; k++)
         {
