@@ -23,6 +23,20 @@ public sealed class CommandLineTests
         Assert.Contains("--screenshot <png>", printed.ToString());
         Assert.Contains("--hour <h>", printed.ToString());
         Assert.Contains(TestTrackScene.Name, printed.ToString());
+        Assert.Contains(ArenaScene.Name, printed.ToString());
+        Assert.Contains("--race-debug", printed.ToString());
+    }
+
+    [Theory]
+    [InlineData(new[] { "--race-debug", "--scene", "Arena" }, true, "Arena")]
+    [InlineData(new[] { "--scene", "Arena", "--race-debug" }, true, "Arena")]
+    [InlineData(new[] { "--scene", "Arena" }, false, "Arena")]
+    public void The_race_overlay_option_takes_no_value_and_leaves_the_others_alone(string[] args, bool raceDebug, string scene)
+    {
+        var line = CommandLine.Parse(args, GameApp.DeveloperScenes);
+        Assert.Null(line.error);
+        Assert.Equal(raceDebug, line.raceDebug);
+        Assert.Equal(scene, line.scene);
     }
 
     [Fact]
