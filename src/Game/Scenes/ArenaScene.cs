@@ -30,9 +30,7 @@ public static class ArenaScene
             manager.arena = arena;
             manager.carPosition = arena.gridPositions[0].gameObject;
         }
-        var hud = new GameObject("PracticeHud");
-        hud.AddComponent<FreeroamHud>();
-        hud.AddComponent<PracticeHud>().arena = arena;
+        new GameObject("PracticeHud").AddComponent<PracticeHud>().arena = arena;
         var overlay = new GameObject("RaceDebugOverlay").AddComponent<RaceDebugOverlay>();
         overlay.route = arena.route;
         overlay.shown = debugOverlay;
