@@ -80,7 +80,8 @@ public sealed class FontCoverageTests
         if (!Directory.Exists(folder)) yield break;
         foreach (var file in Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories))
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(file));
+            // read as the content loader reads them: comments allowed
+            using var doc = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
             foreach (var s in Strings(doc.RootElement)) yield return s;
         }
     }
