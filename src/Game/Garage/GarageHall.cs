@@ -79,7 +79,7 @@ public static class GarageHall
     static void BuildWalls(Transform root)
     {
         var panel = Lit("garage wall", new Color(0.72f, 0.75f, 0.8f), 0.25f, 0.1f, GarageTextures.WallPanel());
-        var b = new MeshAssembler();
+        var b = new MeshBuilder();
         const float panelSize = 1.2f;
         // Back wall (z = −depth) round the door opening, the side walls and the front wall, all facing in.
         float doorLeft = DoorX - DoorWidth / 2, doorRight = DoorX + DoorWidth / 2;
@@ -92,18 +92,18 @@ public static class GarageHall
         Static(root, "Walls", b.ToMesh("garage walls"), panel);
 
         // A dark skirting and a coloured band at eye height tie the walls together.
-        var trim = new MeshAssembler();
+        var trim = new MeshBuilder();
         foreach (var (centre, normal, length) in WallRuns())
         {
-            trim.vertexColor = new Color(0.16f, 0.17f, 0.19f);
+            trim.Color = new Color(0.16f, 0.17f, 0.19f);
             Face(trim, centre with { Y = 0.15f } + normal * 0.02f, normal, length, 0.3f, 100f);
-            trim.vertexColor = new Color(0.95f, 0.5f, 0.1f);
+            trim.Color = new Color(0.95f, 0.5f, 0.1f);
             Face(trim, centre with { Y = 2.6f } + normal * 0.02f, normal, length, 0.12f, 100f);
         }
         Static(root, "WallTrim", trim.ToMesh("wall trim"), Lit("wall trim", Color.white, 0.3f, 0f));
 
         // The roller door: rolled up to leave the bottom open, on a drum under the lintel.
-        var door = new MeshAssembler();
+        var door = new MeshBuilder();
         Face(door, new Vector3(DoorX, (DoorOpen + DoorHeight) / 2, -HalfDepth - 0.15f), Vector3.UnitZ, DoorWidth, DoorHeight - DoorOpen, new Vector2(1f, 0.22f));
         Static(root, "RollerDoor", door.ToMesh("roller door"), Lit("roller door", new Color(0.66f, 0.7f, 0.74f), 0.5f, 0.6f, GarageTextures.DoorSlat()));
         var frame = new MeshBuilder();
@@ -130,10 +130,10 @@ public static class GarageHall
     /// <summary>A dark ceiling crossed by glowing light strips.</summary>
     static void BuildCeiling(Transform root)
     {
-        var ceiling = new MeshAssembler();
+        var ceiling = new MeshBuilder();
         Face(ceiling, new Vector3(0, Height, 0), -Vector3.UnitY, HalfWidth * 2, HalfDepth * 2, 1f);
         Static(root, "Ceiling", ceiling.ToMesh("ceiling"), Lit("ceiling", new Color(0.16f, 0.17f, 0.2f), 0.1f, 0f));
-        var strips = new MeshAssembler();
+        var strips = new MeshBuilder();
         for (int i = -2; i <= 2; i++)
             Face(strips, new Vector3(i * 3.6f, Height - 0.05f, 0), -Vector3.UnitY, 0.35f, HalfDepth * 1.6f, 1f);
         // A bright ring of light right over the turntable.
@@ -149,7 +149,7 @@ public static class GarageHall
     /// <summary>The left wall: pegboard with tools, a workbench, a red tool chest, a stack of tyres and a parts shelf.</summary>
     static void BuildToolWall(Transform root)
     {
-        var board = new MeshAssembler();
+        var board = new MeshBuilder();
         Face(board, new Vector3(-HalfWidth + 0.04f, 2.4f, -1.5f), Vector3.UnitX, 8f, 2.2f, new Vector2(16f, 4.4f));
         Static(root, "Pegboard", board.ToMesh("pegboard"), Lit("pegboard", new Color(0.75f, 0.68f, 0.55f), 0.15f, 0f, GarageTextures.Pegboard()));
 
@@ -190,7 +190,7 @@ public static class GarageHall
         }
         Static(root, "ToolWallProps", b.ToMesh("tool wall"), Lit("tool wall props", Color.white, 0.35f, 0.2f));
 
-        var tyres = new MeshAssembler();
+        var tyres = new MeshBuilder();
         var torus = PrimitiveMeshes.Torus(0.3f, 0.12f, 20, 8);
         for (int i = 0; i < 4; i++)
             tyres.Add(torus, Matrix4x4.CreateTranslation(wall + 0.55f, 0.12f + i * 0.24f, 3.4f));
@@ -244,10 +244,10 @@ public static class GarageHall
     }
 
     /// <summary>A rectangle facing <paramref name="normal"/> (front faces wind clockwise seen from the front).</summary>
-    static void Face(MeshAssembler b, Vector3 centre, Vector3 normal, float width, float height, float tile)
+    static void Face(MeshBuilder b, Vector3 centre, Vector3 normal, float width, float height, float tile)
         => Face(b, centre, normal, width, height, new Vector2(width / tile, height / tile));
 
-    static void Face(MeshAssembler b, Vector3 centre, Vector3 normal, float width, float height, Vector2 uvScale)
+    static void Face(MeshBuilder b, Vector3 centre, Vector3 normal, float width, float height, Vector2 uvScale)
     {
         var up = MathF.Abs(normal.Y) > 0.5f ? Vector3.UnitZ : Vector3.UnitY;
         var right = Vector3.Cross(up, normal);

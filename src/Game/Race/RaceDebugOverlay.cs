@@ -3,6 +3,7 @@ using MotoGarage.Content.Maps;
 using MotoGarage.Engine;
 using MotoGarage.Engine.Input;
 using MotoGarage.Engine.Rendering;
+using MotoGarage.Engine.Rendering.MeshBuilding;
 
 namespace MotoGarage.Race;
 
@@ -56,8 +57,8 @@ public sealed class RaceDebugOverlay : Component
     {
         var root = new GameObject("RouteLines");
         root.transform.SetParent(transform, false);
-        var green = new MeshBuffer();
-        var red = new MeshBuffer();
+        var green = new MeshBuilder();
+        var red = new MeshBuilder();
         var samples = LineSamples(r).Select(r.GetRoutePosition).ToList();
         for (int k = 0; k + 1 < samples.Count; k++)
         {
@@ -69,7 +70,7 @@ public sealed class RaceDebugOverlay : Component
         return root;
     }
 
-    static void Segment(MeshBuffer b, Vector3 a, Vector3 c, Color color)
+    static void Segment(MeshBuilder b, Vector3 a, Vector3 c, Color color)
     {
         var dir = c - a;
         if (dir.LengthSquared() < 1e-8f) return;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MotoGarage.Engine;
 using MotoGarage.Engine.Rendering;
+using MotoGarage.Engine.Rendering.MeshBuilding;
 
 namespace MotoGarage.Content.Race;
 

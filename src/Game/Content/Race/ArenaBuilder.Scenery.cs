@@ -2,6 +2,7 @@ using System.Numerics;
 using MotoGarage.Content.Maps;
 using MotoGarage.Engine;
 using MotoGarage.Engine.Rendering;
+using MotoGarage.Engine.Rendering.MeshBuilding;
 
 namespace MotoGarage.Content.Race;
 
@@ -52,7 +53,7 @@ public sealed partial class ArenaBuilder
                 wall.Quad(Beside(d, inner * side, top + 2.75f), Beside(d, back, top + 3.55f), Beside(d1, back, top + 3.55f), Beside(d1, inner * side, top + 2.75f), -Vector3.UnitY, new Vector4(0, 0, 1, 1), Grey(0.3f));
             }
             for (float d = span.From; d <= span.To; d += 10f)
-                _static.For(_m.props, Beside(d, inner * side)).Cylinder(Beside(d, (inner + 0.2f) * side), 0.12f, StandRows * StandRowRise + 2.9f, 6, Grey(0.3f));
+                _static.For(_m.props, Beside(d, inner * side)).Post(Beside(d, (inner + 0.2f) * side), 0.12f, StandRows * StandRowRise + 2.9f, 6, Grey(0.3f));
         }
     }
 
@@ -100,31 +101,31 @@ public sealed partial class ArenaBuilder
         gantry.transform.SetParent(root, false);
         gantry.transform.SetPositionAndRotation(new Vector3(at.X, 0f, at.Z), VectorMath.LookRotation(dir));
         float reach = HalfRoad + _l.KerbWidth + 2f;
-        var frame = new MeshBuffer();
+        var frame = new MeshBuilder();
         foreach (float side in new[] { -1f, 1f })
         {
-            frame.Box(new Vector3(side * reach - 0.35f, 0f, -0.35f), new Vector3(side * reach + 0.35f, GantryHeight + 1.2f, 0.35f), Grey(0.25f));
+            frame.Block(new Vector3(side * reach - 0.35f, 0f, -0.35f), new Vector3(side * reach + 0.35f, GantryHeight + 1.2f, 0.35f), Grey(0.25f));
             Collider(gantry.transform, "GantryPost", new Vector3(side * reach, (GantryHeight + 1.2f) / 2f, 0f), new Vector3(0.7f, GantryHeight + 1.2f, 0.7f));
         }
-        frame.Box(new Vector3(-reach - 0.35f, GantryHeight, -0.5f), new Vector3(reach + 0.35f, GantryHeight + 1.2f, 0.5f), Grey(0.3f));
+        frame.Block(new Vector3(-reach - 0.35f, GantryHeight, -0.5f), new Vector3(reach + 0.35f, GantryHeight + 1.2f, 0.5f), Grey(0.3f));
         // The sponsor-free face of the beam in the circuit's colours.
-        frame.Box(new Vector3(-reach, GantryHeight + 0.15f, -0.52f), new Vector3(reach, GantryHeight + 1.05f, -0.5f), new Color(0.75f, 0.12f, 0.1f), 4f, BoxFaces.Top | BoxFaces.Bottom);
+        frame.Block(new Vector3(-reach, GantryHeight + 0.15f, -0.52f), new Vector3(reach, GantryHeight + 1.05f, -0.5f), new Color(0.75f, 0.12f, 0.1f), 4f, BoxFaces.Top | BoxFaces.Bottom);
         Renderer(gantry.transform, "GantryFrame", frame, _m.props).isStatic = true;
 
         _objects.lightTextureR = new Material("Unlit/Color") { name = "GantryRed", color = new Color(0.55f, 0.04f, 0.03f) };
         _objects.lightTextureG = new Material("Unlit/Color") { name = "GantryGreen", color = new Color(0.1f, 0.85f, 0.25f) };
-        var panel = new MeshBuffer();
-        panel.Box(new Vector3(-2.2f, GantryHeight - 1.1f, -0.62f), new Vector3(2.2f, GantryHeight - 0.05f, -0.52f), Color.white);
+        var panel = new MeshBuilder();
+        panel.Block(new Vector3(-2.2f, GantryHeight - 1.1f, -0.62f), new Vector3(2.2f, GantryHeight - 0.05f, -0.52f), Color.white);
         _objects.rendStartLight = Renderer(gantry.transform, "StartLightPanel", panel, _objects.lightTextureR);
-        var housing = new MeshBuffer();
-        housing.Box(new Vector3(-2.35f, GantryHeight - 1.25f, -0.5f), new Vector3(2.35f, GantryHeight, -0.3f), Black);
+        var housing = new MeshBuilder();
+        housing.Block(new Vector3(-2.35f, GantryHeight - 1.25f, -0.5f), new Vector3(2.35f, GantryHeight, -0.3f), Black);
         Renderer(gantry.transform, "LampHousing", housing, _m.props).isStatic = true;
 
         var lampGlow = new Material("Unlit/Color") { name = "StartLamp", color = new Color(1f, 0.12f, 0.08f) };
         var lamps = new GameObject[3];
         for (int k = 0; k < 3; k++)
         {
-            var lamp = new MeshBuffer();
+            var lamp = new MeshBuilder();
             lamp.Ball(new Vector3((k - 1) * 1.4f, GantryHeight - 0.58f, -0.7f), new Vector3(0.42f, 0.42f, 0.12f), 10, 5, Color.white);
             lamps[k] = Renderer(gantry.transform, "StartLamp" + (k + 1), lamp, lampGlow).gameObject;
             lamps[k].SetActive(false);
@@ -132,7 +133,7 @@ public sealed partial class ArenaBuilder
         _objects.startLights = lamps;
     }
 
-    MeshRenderer Renderer(Transform parent, string name, MeshBuffer buffer, Material material)
+    MeshRenderer Renderer(Transform parent, string name, MeshBuilder buffer, Material material)
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);
@@ -158,8 +159,8 @@ public sealed partial class ArenaBuilder
             float s = _l.BarrierOffset + 3f;
             var foot = Beside(d, s);
             var props = _static.For(_m.props, foot);
-            props.Cylinder(foot, 0.25f, 11f, 8, Grey(0.35f));
-            props.Box(foot + new Vector3(-1.2f, 11f, -1.2f), foot + new Vector3(1.2f, 11.25f, 1.2f), Grey(0.3f));
+            props.Post(foot, 0.25f, 11f, 8, Grey(0.35f));
+            props.Block(foot + new Vector3(-1.2f, 11f, -1.2f), foot + new Vector3(1.2f, 11.25f, 1.2f), Grey(0.3f));
             var (_, dir, right) = Frame(d);
             float yaw = Yaw(-right);
             props.OrientedBox(foot + new Vector3(0f, 11.8f, 0f), new Vector3(0.6f, 0.6f, 1.1f), yaw, new Color(0.15f, 0.15f, 0.18f));
@@ -180,7 +181,7 @@ public sealed partial class ArenaBuilder
             if (NearMainStraight(p)) continue;
             float h = Range(5f, 10f), crown = Range(2.2f, 3.6f);
             var props = _static.For(_m.props, p);
-            props.Cylinder(p, 0.25f, h * 0.55f, 6, new Color(0.35f, 0.25f, 0.15f));
+            props.Post(p, 0.25f, h * 0.55f, 6, new Color(0.35f, 0.25f, 0.15f));
             var green = new Color(Range(0.12f, 0.2f), Range(0.32f, 0.45f), Range(0.1f, 0.16f));
             props.Ball(p + new Vector3(0f, h * 0.55f + crown * 0.8f, 0f), new Vector3(crown, crown * 1.15f, crown), 7, 5, green);
             placed++;
@@ -202,9 +203,9 @@ public sealed partial class ArenaBuilder
     /// </summary>
     void BuildSkyline(Transform root)
     {
-        var day = new MeshBuffer();
-        var night = new MeshBuffer();
-        var windows = new MeshBuffer();
+        var day = new MeshBuilder();
+        var night = new MeshBuilder();
+        var windows = new MeshBuilder();
         for (int k = 0; k < _l.SkylineBuildings; k++)
         {
             float a = (k + Range(0f, 0.6f)) / _l.SkylineBuildings * MathF.Tau;

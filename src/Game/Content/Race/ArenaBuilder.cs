@@ -4,6 +4,7 @@ using MotoGarage.Core;
 using MotoGarage.Engine;
 using MotoGarage.Engine.Physics;
 using MotoGarage.Engine.Rendering;
+using MotoGarage.Engine.Rendering.MeshBuilding;
 using MotoGarage.Race;
 
 namespace MotoGarage.Content.Race;
