@@ -31,13 +31,27 @@ public sealed class FrameLights
         return mask;
     }
 
-    /// <summary>Bit i set when light i reaches into the sphere given.</summary>
+    /// <summary>Bit i set when light i reaches into the sphere given: within its range and, for a spot, inside its cone.</summary>
     public int LightMask(Vector3 centre, float radius)
     {
         int mask = 0;
         for (int i = 0; i < lights.Count; i++)
-            if (Vector3.Distance(lights[i].transform.position, centre) <= lights[i].range + radius) mask |= 1 << i;
+            if (Reaches(lights[i], centre, radius)) mask |= 1 << i;
         return mask;
+    }
+
+    static bool Reaches(Light light, Vector3 centre, float radius)
+    {
+        var t = light.transform;
+        var toCentre = centre - t.position;
+        float distance = toCentre.Length();
+        if (distance > light.range + radius) return false;
+        if (light.type != LightType.Spot || distance <= radius) return true;
+        // Distance of the sphere's centre outside the cone's surface: its distance from the axis turned by the half angle.
+        float half = Math.Clamp(light.spotAngle, 0f, 179f) * MathF.PI / 360f;
+        float along = Vector3.Dot(toCentre, t.forward);
+        float fromAxis = MathF.Sqrt(MathF.Max(distance * distance - along * along, 0f));
+        return fromAxis * MathF.Cos(half) - along * MathF.Sin(half) <= radius;
     }
 
     public static FrameLights Choose(RenderRegistry? registry, Vector3 cameraPosition, int maxLights = 4, int maxProjectors = 4)

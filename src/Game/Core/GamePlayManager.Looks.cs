@@ -20,12 +20,14 @@ public partial class GamePlayManager
     float ApplyGraphicsLevel(int level)
         => SceneLook.ApplyGraphicsLevel(level, TheManager.mainGamePlayCam, directionalLight, TheManager.carKeeper?.shadowProjector);
 
-    /// <summary>The building atlas (cached on first use) and shader, the sun flare and the night objects of a look.</summary>
+    /// <summary>The building atlas (cached on first use) and shader, the sun flare, the night objects and the headlight's beam of a look.</summary>
     void ApplyLook(bool night)
     {
         Texture2D? atlas = mainBuildingMaterial == null ? null
             : night ? mainBuildingAtlasNight ??= SceneLook.Atlas(true) : mainBuildingAtlasDay ??= SceneLook.Atlas(false);
         SceneLook.ApplyLook(night, mainBuildingMaterial, atlas, directinalLightLensFlare, nightObjects);
+        // By day the headlight's beam cannot be seen, but every pixel it reaches would pay for it; its lamp flares stay as they are.
+        if (TheManager.headLight is { } lamp && lamp) lamp.enabled = night;
     }
 
     void FollowSky()

@@ -138,6 +138,7 @@ public sealed class GameplayBootstrapTests : IDisposable
         Assert.Equal(GamePlayManager.NightBuildingShader, scene.building.shader.name);
         Assert.True(scene.nightObject.activeSelf);
         Assert.Equal(GamePlayManager.NightSunFlare, gpm.directinalLightLensFlare!.brightness);
+        Assert.True(TheManager.headLight!.enabled);
         scene.host.Step();
         Assert.True(gpm.nightTime);
 
@@ -147,6 +148,8 @@ public sealed class GameplayBootstrapTests : IDisposable
         Assert.Same(Resources.Load<Texture2D>(GamePlayManager.DayAtlasPath), scene.building.mainTexture);
         Assert.Equal(GamePlayManager.DayBuildingShader, scene.building.shader.name);
         Assert.False(scene.nightObject.activeSelf);
+        Assert.False(TheManager.headLight!.enabled);
+        Assert.True(TheManager.headLightsParent!.activeInHierarchy);
     }
 
     [Fact]
@@ -159,6 +162,7 @@ public sealed class GameplayBootstrapTests : IDisposable
         Assert.False(scene.nightObject.activeSelf);
         Assert.Equal(GamePlayManager.DaySunFlare, gpm.directinalLightLensFlare!.brightness);
         Assert.Equal(scene.sun.color, gpm.directinalLightLensFlare.color);
+        Assert.False(TheManager.headLight!.enabled);
     }
 
     static IEnumerable<Transform> Descendants(Transform t) => t.children.SelectMany(c => Descendants(c).Prepend(c));

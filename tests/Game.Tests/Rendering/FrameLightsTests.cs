@@ -59,6 +59,22 @@ public sealed class FrameLightsTests : IDisposable
         Assert.Equal(reaches ? 1 : 0, frame.LightMask(new Vector3(distance, 0, 0), radius));
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 20f, 0.5f, true)]    // straight ahead
+    [InlineData(9f, 0f, 20f, 0.5f, true)]    // inside the 55 degree cone (half angle 27.5: 10.4 m off axis at 20 m)
+    [InlineData(13f, 0f, 20f, 0.5f, false)]  // beside the cone
+    [InlineData(13f, 0f, 20f, 3f, true)]     // beside it, but big enough to reach in
+    [InlineData(0f, 0f, -5f, 1f, false)]     // behind the lamp
+    [InlineData(0f, 0f, -0.5f, 1f, true)]    // round the lamp itself
+    [InlineData(0f, 0f, 60f, 1f, false)]     // ahead, beyond its range
+    public void A_spot_light_reaches_only_draws_inside_its_cone(float x, float y, float z, float radius, bool reaches)
+    {
+        var spot = Lamp(Vector3.Zero, 45f, LightType.Spot);
+        spot.spotAngle = 55f;
+        var frame = FrameLights.Choose(RenderRegistry.Current, Vector3.Zero);
+        Assert.Equal(reaches ? 1 : 0, frame.LightMask(new Vector3(x, y, z), radius));
+    }
+
     [Fact]
     public void A_projector_skips_far_draws_and_ignored_layers()
     {
