@@ -10,7 +10,7 @@ namespace MotoGarage.Bench;
 
 /// <summary>
 /// The real ride in a 1280 x 720 window: the "Freeroam" scene as the player gets it (the built bike with its
-/// headlight, the HUD and on-screen controls, traffic) with the bike held on a fixed route of the city at 54 km/h,
+/// headlight, the HUD and on-screen controls, traffic) with the bike held on a fixed route of the city at 54 km/h (<see cref="RouteRider"/>),
 /// once at noon and once at 22:00, frame rate uncapped. Every later change quotes this figure.
 /// RIDE_HOURS="12,22" picks the hours, RIDE_METRES the length measured (default 800), RIDE_LEVEL the graphics level
 /// (default: the first-run level), RIDE_SHOT=&lt;prefix&gt; saves the last frame of each hour as prefix-HH.png.
@@ -18,6 +18,8 @@ namespace MotoGarage.Bench;
 public sealed class RideFpsBenchmark : IBenchmark
 {
     const float WarmUpSeconds = 3f, Speed = 15f;
+    /// <summary>Frames slower than this are listed with where on the route they came.</summary>
+    const double SlowFrameMs = 250;
 
     public string Name => "ride-fps";
     public string Description => "the real ride (bike, headlight, HUD, controls, traffic) along a fixed city route at noon and 22:00 in a 1280 x 720 window (goal 60 fps, slowest 5 % <= 25 ms; xvfb, LP_NUM_THREADS=8)";
@@ -51,7 +53,8 @@ public sealed class RideFpsBenchmark : IBenchmark
         TimeSpan cpuStart = TimeSpan.Zero;
         long last = 0, startedAt = 0;
         int measured = 0;
-        double calls = 0, triangles = 0;
+        var slow = new List<string>();
+        double calls = 0, triangles = 0, occluded = 0;
         float warm = 0f;
         bool done = false;
         host.Run(() =>
@@ -67,15 +70,18 @@ public sealed class RideFpsBenchmark : IBenchmark
             {
                 // Warm-up: the JIT, the programs and the GPU copies of the meshes settle; the ride starts over after it.
                 warm += Time.unscaledDeltaTime;
-                if (warm >= WarmUpSeconds) { rider.travelled = 0f; process.Refresh(); cpuStart = process.TotalProcessorTime; startedAt = now; }
+                if (warm >= WarmUpSeconds) { rider.kinematic = true; rider.travelled = 0f; process.Refresh(); cpuStart = process.TotalProcessorTime; startedAt = now; }
                 last = now;
                 return true;
             }
-            frames.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+            double ms = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+            frames.Add(ms);
+            if (ms > SlowFrameMs) slow.Add($"{rider.travelled:0} m: {ms:0} ms");
             last = now;
             measured++;
             calls += host.Renderer.drawCalls;
             triangles += host.Renderer.triangles;
+            occluded += host.Renderer.occludedDraws;
             if (done) return false;
             if (rider.travelled >= metres)
             {
@@ -89,9 +95,10 @@ public sealed class RideFpsBenchmark : IBenchmark
         double cpuMs = (process.TotalProcessorTime - cpuStart).TotalMilliseconds / measured;
         int traffic = GameObject.FindObjectOfType<Platform.Traffic.TrafficManager>()?.vehicles.Count ?? 0;
         Console.WriteLine($"ride at {hour:00}:00: {measured / seconds:0.0} fps over {measured} frames; median {frames.Percentile(50):0.0} ms, slowest 5 % >= {frames.Percentile(95):0.0} ms; " +
-                          $"{calls / measured:0} draw calls, {triangles / measured / 1000:0}k triangles per frame; processor time {cpuMs:0.0} ms per frame over all threads; " +
+                          $"{calls / measured:0} draw calls, {triangles / measured / 1000:0}k triangles per frame ({occluded / measured:0} draws hidden by occluders); processor time {cpuMs:0.0} ms per frame over all threads; " +
                           $"{traffic} traffic vehicles; peak memory {process.PeakWorkingSet64 / (1024 * 1024)} MiB; load average {LoadAverage()}");
         frames.Print(goalMs: 1000.0 / 60.0);
+        if (slow.Count > 0) Console.WriteLine($"  {slow.Count} frames over {SlowFrameMs} ms, at: {string.Join(", ", slow.Take(12))}");
     }
 
     /// <summary>The machine's 1, 5 and 15 minute load averages (figures on a shared machine are read beside them).</summary>

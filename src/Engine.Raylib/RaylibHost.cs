@@ -70,7 +70,8 @@ public sealed class RaylibHost : IGameHost
         while (!_quit && !RL.Raylib.WindowShouldClose() && (keepRunning?.Invoke() ?? true))
         {
             double now = clock.Elapsed.TotalSeconds;
-            float dt = _frames == 0 ? 1f / 60f : (float)Math.Min(now - last, 0.25);
+            // A screenshot run steps a fixed 1/60 s a frame, so the same options give the same picture.
+            float dt = _frames == 0 || _options.screenshotPath != null ? 1f / 60f : (float)Math.Min(now - last, 0.25);
             last = now;
             StepFrame(dt);
             if (_options.maxFrames > 0 && _frames >= _options.maxFrames) _quit = true;

@@ -10,6 +10,10 @@ public sealed partial class RaylibRenderer
 
     readonly List<DrawItem> _opaque = new();
     readonly List<DrawItem> _transparent = new();
+    readonly OcclusionBuffer _occlusion = new();
+
+    /// <summary>Draws of the last picture skipped because occluders hid them (benchmarks report it).</summary>
+    public int occludedDraws { get; private set; }
 
     /// <summary>Draws one camera into its target texture or the window, blurred when its Blur effect is on.</summary>
     void DrawCamera(Camera cam, RenderRegistry? registry)
@@ -64,6 +68,7 @@ public sealed partial class RaylibRenderer
             ? MatrixConvert.Orthographic(cam.orthographicSize, aspect, cam.nearClipPlane, cam.farClipPlane)
             : MatrixConvert.Perspective(cam.fieldOfView, aspect, cam.nearClipPlane, cam.farClipPlane);
         var frustum = new Frustum(view * proj);
+        bool occlusion = registry != null && !cam.orthographic && QualitySettings.occlusionCulling && DrawOccluders(cam, registry, frustum, view * proj);
 
         RL.Rlgl.DrawRenderBatchActive();
         var savedProjection = RL.Rlgl.GetMatrixProjection();
@@ -76,7 +81,7 @@ public sealed partial class RaylibRenderer
         RL.Rlgl.SetCullFace(CullFront);
 
         var frame = BeginPicture(cam, registry);
-        if (registry != null) DrawGeometry(cam, registry, frustum, frame, drawSky);
+        if (registry != null) DrawGeometry(cam, registry, frustum, occlusion, frame, drawSky);
         else drawSky();
         if (registry != null) DrawFlares(cam, registry);
 
@@ -110,7 +115,7 @@ public sealed partial class RaylibRenderer
     readonly record struct DrawItem(Mesh mesh, Material mat, Matrix4x4 world, int layer, Vector3 centre, float radius, float dist);
 
     /// <summary>Opaque geometry front to back (hidden pixels are then skipped before shading), the sky, then blended geometry back to front.</summary>
-    void DrawGeometry(Camera cam, RenderRegistry registry, Frustum frustum, FrameLights frame, Action drawSky)
+    void DrawGeometry(Camera cam, RenderRegistry registry, Frustum frustum, bool occlusion, FrameLights frame, Action drawSky)
     {
         var camPos = cam.transform.position;
         _opaque.Clear();
@@ -120,7 +125,7 @@ public sealed partial class RaylibRenderer
             if ((cam.cullingMask & (1 << batch.layer)) == 0) continue;
             var b = batch.bounds;
             float radius = b.extents.Length();
-            if (!frustum.Intersects(b.center, radius)) { _meshes.Touch(batch.mesh, _frame); continue; }
+            if (!frustum.Intersects(b.center, radius) || occlusion && Hidden(b.center, b.extents)) { _meshes.Touch(batch.mesh, _frame); continue; }
             var item = new DrawItem(batch.mesh, batch.material, Matrix4x4.Identity, batch.layer, b.center, radius, Vector3.DistanceSquared(b.center, camPos));
             (IsTransparent(batch.material) ? _transparent : _opaque).Add(item);
         }
@@ -135,7 +140,7 @@ public sealed partial class RaylibRenderer
             var centre = Vector3.Transform(mesh.bounds.center, world);
             float radius = mesh.bounds.extents.Length() * MaxScale(world);
             // Keep the GPU copy of live meshes that are only off screen for now.
-            if (!frustum.Intersects(centre, radius)) { _meshes.Touch(mesh, _frame); continue; }
+            if (!frustum.Intersects(centre, radius) || occlusion && Hidden(centre, WorldExtents(mesh.bounds.extents, world))) { _meshes.Touch(mesh, _frame); continue; }
             var item = new DrawItem(mesh, mat, world, r.gameObject.layer, centre, radius, Vector3.DistanceSquared(centre, camPos));
             (IsTransparent(mat) ? _transparent : _opaque).Add(item);
         }
@@ -153,6 +158,38 @@ public sealed partial class RaylibRenderer
         foreach (var item in _transparent) Draw(item, frame);
         RL.Rlgl.EnableDepthMask();
     }
+
+    /// <summary>Draws the occluders in view into the occlusion picture; false when there are none.</summary>
+    bool DrawOccluders(Camera cam, RenderRegistry registry, Frustum frustum, Matrix4x4 viewProjection)
+    {
+        occludedDraws = 0;
+        if (registry.occluders.Count == 0) return false;
+        var eye = cam.transform.position;
+        _occlusion.Begin(viewProjection, eye, cam.nearClipPlane);
+        foreach (var o in registry.occluders)
+        {
+            if ((cam.cullingMask & (1 << o.gameObject.layer)) == 0) continue;
+            var world = o.transform.localToWorldMatrix;
+            var centre = Vector3.Transform(o.center, world);
+            float radius = (o.size / 2f).Length() * MaxScale(world);
+            if (Vector3.Distance(centre, eye) - radius > cam.farClipPlane || !frustum.Intersects(centre, radius)) continue;
+            _occlusion.AddBox(world, o.center, o.size);
+        }
+        return _occlusion.occluders > 0;
+    }
+
+    bool Hidden(Vector3 centre, Vector3 extents)
+    {
+        if (!_occlusion.IsHidden(centre - extents, centre + extents)) return false;
+        occludedDraws++;
+        return true;
+    }
+
+    /// <summary>Half sizes of the world-space box round a local box of these half sizes.</summary>
+    static Vector3 WorldExtents(Vector3 e, Matrix4x4 m) => new(
+        MathF.Abs(m.M11) * e.X + MathF.Abs(m.M21) * e.Y + MathF.Abs(m.M31) * e.Z,
+        MathF.Abs(m.M12) * e.X + MathF.Abs(m.M22) * e.Y + MathF.Abs(m.M32) * e.Z,
+        MathF.Abs(m.M13) * e.X + MathF.Abs(m.M23) * e.Y + MathF.Abs(m.M33) * e.Z);
 
     static float Near(in DrawItem d) => MathF.Max(0f, MathF.Sqrt(d.dist) - d.radius);
 

@@ -17,6 +17,9 @@ public sealed class CommandLine
     public float? hour { get; private set; }
     /// <summary>--race-debug: the race overlay is shown from the start.</summary>
     public bool raceDebug { get; private set; }
+    public int? seed { get; private set; }
+    /// <summary>Draws what the buildings hide too, to check that the culling hides nothing that shows.</summary>
+    public bool noOcclusion { get; private set; }
 
     /// <summary>Why the command line was refused; null when it is fine.</summary>
     public string? error { get; private set; }
@@ -30,6 +33,7 @@ public sealed class CommandLine
             string option = args[i];
             if (option is "--help" or "-h") { line.help = true; continue; }
             if (option == "--race-debug") { line.raceDebug = true; continue; }
+            if (option == "--no-occlusion") { line.noOcclusion = true; continue; }
             if (!Takes(option)) { line.error = $"unknown option {Quote(option)}; --help lists the options"; break; }
             if (!seen.Add(option)) { line.error = $"{option} is given more than once"; break; }
             if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
@@ -42,13 +46,14 @@ public sealed class CommandLine
         return line;
     }
 
-    static bool Takes(string option) => option is "--scene" or "--screenshot" or "--frames" or "--hour";
+    static bool Takes(string option) => option is "--scene" or "--screenshot" or "--frames" or "--hour" or "--seed";
 
     static string Accepts(string option, IReadOnlyList<string> scenes) => option switch
     {
         "--scene" => "one of " + string.Join(", ", scenes),
         "--screenshot" => "a .png file in a folder that exists",
         "--frames" => $"a whole number from 1 to {MaxFrames}",
+        "--seed" => "a whole number",
         _ => "an hour from 0 to 24",
     };
 
@@ -69,6 +74,10 @@ public sealed class CommandLine
             case "--frames":
                 if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1 || n > MaxFrames) return Refused();
                 frames = n;
+                return null;
+            case "--seed":
+                if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int s)) return Refused();
+                seed = s;
                 return null;
             default:
                 if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float h) || !(h >= 0f && h <= 24f)) return Refused();

@@ -88,6 +88,7 @@ public static class GameApp
             }
             HourOption(line.hour);
             ArenaScene.debugOverlay = line.raceDebug;
+            DrawingOptions(line);
             Start(line.scene);
             host.Run();
             return host.ExitCode;
@@ -107,6 +108,8 @@ public static class GameApp
         $"  --frames <n>          the frame --screenshot writes (default 30); alone, quit after n frames (1 to {CommandLine.MaxFrames})",
         "  --hour <h>            start at this time of day, 0 to 24 (default noon)",
         "  --race-debug          show the race overlay (route, aim points, progress) from the start; F3 toggles it",
+        "  --seed <n>            seed the game's random numbers (start point, traffic), so runs repeat",
+        "  --no-occlusion        draw what buildings hide too (to check that the culling hides nothing that shows)",
         "  --help, -h            print this and quit",
         "Saved data and the log live in the folder named by MOTOGARAGE_DATA_DIR when it is set.",
         $"Exit codes: {ExitBadCommandLine} refused option, {ExitAlreadyRunning} already running on the data folder, " +
@@ -134,6 +137,13 @@ public static class GameApp
         if (hour is not float h) return;
         Core.TheManager.theGameHour = h % 24f;
         Garage.MainGarageManager.hourSet = true;
+    }
+
+    /// <summary>A developer's fixed random seed, and the occlusion culling switched off, for comparing pictures.</summary>
+    static void DrawingOptions(CommandLine line)
+    {
+        if (line.seed is int seed) GameRandom.InitState(seed);
+        if (line.noOcclusion) Engine.Rendering.QualitySettings.occlusionCulling = false;
     }
 
     internal static WindowOptions WindowOptionsFrom(CommandLine line)

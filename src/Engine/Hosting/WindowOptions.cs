@@ -13,7 +13,10 @@ public sealed class WindowOptions
     public IPreferenceStore? store { get; set; }
     /// <summary>Texts the game may show, so the font holds their glyphs from the first frame.</summary>
     public IEnumerable<string> texts { get; set; } = Array.Empty<string>();
-    /// <summary>When set, the host writes a PNG of frame <see cref="screenshotFrame"/> to this path and quits.</summary>
+    /// <summary>
+    /// When set, the host writes a PNG of frame <see cref="screenshotFrame"/> to this path and quits; every frame of
+    /// such a run steps the game a fixed 1/60 s, whatever the frame took.
+    /// </summary>
     public string? screenshotPath { get; set; }
     public int screenshotFrame { get; set; } = 30;
     /// <summary>When above 0 the host quits after this many frames.</summary>

@@ -11,5 +11,11 @@ public static class QualitySettings
     /// </summary>
     public static float renderScale { get => D.renderScale; set => D.renderScale = Math.Clamp(value, 0.5f, 1f); }
 
-    sealed class QualityData { public float renderScale = 1f; }
+    /// <summary>
+    /// Skip draws that <see cref="Occluder"/> boxes hide from the camera (on by default; off draws everything in
+    /// view, to check that the culling hides nothing that shows).
+    /// </summary>
+    public static bool occlusionCulling { get => D.occlusionCulling; set => D.occlusionCulling = value; }
+
+    sealed class QualityData { public float renderScale = 1f; public bool occlusionCulling = true; }
 }

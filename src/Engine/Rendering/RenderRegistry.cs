@@ -1,7 +1,7 @@
 namespace MotoGarage.Engine.Rendering;
 
 /// <summary>
-/// What a running game draws: the enabled renderers, lights, flares and projectors of its scene. Components join
+/// What a running game draws: the enabled renderers, lights, flares, projectors and occluders of its scene. Components join
 /// when enabled and leave when disabled, so a backend never walks the scene graph to find them.
 /// </summary>
 public sealed class RenderRegistry
@@ -10,6 +10,7 @@ public sealed class RenderRegistry
     readonly List<Light> _lights = new();
     readonly List<LightFlare> _flares = new();
     readonly List<Projector> _projectors = new();
+    readonly List<Occluder> _occluders = new();
 
     /// <summary>The registry of the running game.</summary>
     public static RenderRegistry Current => Runtime.Current.GetOrCreateService(() => new RenderRegistry());
@@ -18,6 +19,7 @@ public sealed class RenderRegistry
     public IReadOnlyList<Light> lights => _lights;
     public IReadOnlyList<LightFlare> flares => _flares;
     public IReadOnlyList<Projector> projectors => _projectors;
+    public IReadOnlyList<Occluder> occluders => _occluders;
     public IReadOnlyList<Camera> cameras => cameraList;
 
     internal List<Camera> cameraList { get; } = new();
@@ -31,6 +33,8 @@ public sealed class RenderRegistry
     internal void Remove(LightFlare f) => _flares.Remove(f);
     internal void Add(Projector p) => AddOnce(_projectors, p);
     internal void Remove(Projector p) => _projectors.Remove(p);
+    internal void Add(Occluder o) => AddOnce(_occluders, o);
+    internal void Remove(Occluder o) => _occluders.Remove(o);
 
     static void AddOnce<T>(List<T> list, T item) { if (!list.Contains(item)) list.Add(item); }
 }

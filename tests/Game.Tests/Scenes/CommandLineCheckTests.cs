@@ -22,6 +22,8 @@ public sealed class CommandLineCheckTests
         { ["--fullscreen"], "--fullscreen", "unknown option" },
         { ["Freeroam"], "Freeroam", "unknown option" },
         { ["--hour", "3", "--hour", "4"], "--hour", "more than once" },
+        { ["--seed", "2.5"], "--seed", "whole number" },
+        { ["--seed", "--no-occlusion"], "--seed", "needs a value" },
         { ["--screenshot", "/no/such/folder/shot.png"], "--screenshot", "folder that exists" },
         { ["--screenshot", "shot.bmp"], "--screenshot", ".png" },
         { ["--screenshot", Existing], "--screenshot", ".png" },
@@ -55,8 +57,10 @@ public sealed class CommandLineCheckTests
     public void Good_options_are_taken_as_given()
     {
         string shot = Path.Combine(Existing, "shot.png");
-        var line = CommandLine.Parse(["--scene", "TestTrack", "--hour", "22.5", "--screenshot", shot, "--frames", "12"], GameApp.DeveloperScenes);
+        var line = CommandLine.Parse(["--scene", "TestTrack", "--hour", "22.5", "--screenshot", shot, "--frames", "12", "--no-occlusion", "--seed", "-7"], GameApp.DeveloperScenes);
         Assert.Null(line.error);
+        Assert.True(line.noOcclusion);
+        Assert.Equal(-7, line.seed);
         Assert.Equal("TestTrack", line.scene);
         Assert.Equal(22.5f, line.hour);
         Assert.Equal(shot, line.screenshotPath);

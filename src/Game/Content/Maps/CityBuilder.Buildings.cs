@@ -38,7 +38,7 @@ public sealed partial class CityBuilder
 
     static float SnapHeight(float h) => GroundStorey + MathF.Max(1f, MathF.Ceiling((h - GroundStorey) / StoreyHeight - 0.01f)) * StoreyHeight;
 
-    /// <summary>One box of a building: four façades, a roof with a few plant boxes, and its collider.</summary>
+    /// <summary>One box of a building: four façades, a roof with a few plant boxes, its collider and its occluder.</summary>
     void Volume(Vector3 min, Vector3 max, float y0, float y1, int style, int shop)
     {
         var lo = new Vector3(min.X, y0, min.Z);
@@ -52,7 +52,8 @@ public sealed partial class CityBuilder
         _city.For(_m.building, c).Quad(new(lo.X, y1, lo.Z), new(lo.X, y1, hi.Z), new(hi.X, y1, hi.Z), new(hi.X, y1, lo.Z), Vector3.UnitY,
             BuildingAtlas.TileRect(BuildingAtlas.RoofTile), Color.white);
         RoofClutter(lo, hi, y1);
-        StaticBox("Building", lo, hi);
+        // The façades and roof lie on the box, so it hides exactly what the building hides.
+        StaticBox("Building", lo, hi).gameObject.AddComponent<Occluder>().size = hi - lo;
     }
 
     /// <summary>

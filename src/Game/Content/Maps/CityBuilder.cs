@@ -20,7 +20,8 @@ public sealed partial class CityBuilder
     readonly StreetGrid _grid;
     readonly MapMaterials _m;
     readonly Random _rng;
-    readonly GeometrySet _city = new(), _details = new(), _night = new();
+    // One chunk per block (the streets along its low edges included): the occlusion culling hides whole blocks.
+    readonly GeometrySet _city, _details, _night;
     readonly MapObjects _objects;
     Transform _colliders = null!;
 
@@ -31,6 +32,10 @@ public sealed partial class CityBuilder
         _m = new MapMaterials(layout);
         _rng = new Random(layout.Seed);
         _objects = objects;
+        float origin = _grid.Coordinate(0);
+        _city = new GeometrySet(layout.BlockPitch, origin);
+        _details = new GeometrySet(layout.BlockPitch, origin);
+        _night = new GeometrySet(layout.BlockPitch, origin);
     }
 
     float Curb => _layout.CurbHeight;

@@ -14,7 +14,7 @@ public sealed class GeometrySet
     readonly Dictionary<(Material material, int cx, int cz), MeshBuilder> _buffers = new();
 
     /// <param name="chunkSize">Side of a chunk, metres.</param>
-    /// <param name="origin">Where chunk 0 starts on both axes: the default splits a 630 m city into 3 × 3 chunks.</param>
+    /// <param name="origin">Where chunk 0 starts on both axes.</param>
     public GeometrySet(float chunkSize = 210f, float origin = -315f) { this.chunkSize = chunkSize; this.origin = origin; }
 
     public float chunkSize { get; }
