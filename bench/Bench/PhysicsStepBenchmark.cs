@@ -45,7 +45,7 @@ public sealed class PhysicsStepBenchmark : IBenchmark
         }
         samples.Sort();
         Console.WriteLine($"  contacts {world.contactCount}");
-        Console.WriteLine($"  bodies {world.bodyCount} (bike + 30 boxes), static colliders {world.staticColliderCount}, steps {samples.Count}");
+        Console.WriteLine($"  bodies {world.bodyCount} (bike + 30 boxes), static colliders {world.staticColliderCount}, shapes the broad phase updates each step {world.trackedShapeCount}, steps {samples.Count}");
         Console.WriteLine($"  same bodies in a bare Jitter world, same process: mean {BareJitter():F3} ms (the engine's share is the difference)");
         Console.WriteLine($"  step ms: mean {samples.Average():F3}, median {samples[samples.Count / 2]:F3}, p95 {samples[(int)(samples.Count * 0.95)]:F3}, max {samples[^1]:F3} (target mean < 0.3)");
     }

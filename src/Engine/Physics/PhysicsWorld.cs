@@ -55,6 +55,8 @@ public sealed partial class PhysicsWorld
     /// <summary>Shape pairs in contact after the last step.</summary>
     public int contactCount => _world.RawData.ActiveContacts.Length;
     public int staticColliderCount => _staticColliders.Count;
+    /// <summary>Shapes whose bounds the broad phase recomputes every step (those of moving bodies, ideally).</summary>
+    public int trackedShapeCount => _world.DynamicTree.Proxies.ActiveCount;
     /// <summary>How many steps have run.</summary>
     public long stepCount { get; private set; }
 
@@ -184,6 +186,9 @@ public sealed partial class PhysicsWorld
         c.staticBody = body;
         c.syncedVersion = c.transform.version;
         c.shapes.AddRange(shapes);
+        // Jitter would recompute the bounds of every shape every step (each triangle of a mesh collider): a static
+        // one keeps its place in the broad phase until its transform is moved by hand.
+        foreach (var s in shapes) _world.DynamicTree.DeactivateProxy(s);
         RegisterShapes(c);
         _staticColliders.Add(c);
         if (c.isTrigger) { _staticTriggers++; c.countedAsStaticTrigger = true; }
@@ -300,6 +305,7 @@ public sealed partial class PhysicsWorld
             if (version == c.syncedVersion) continue;
             c.staticBody!.Position = c.transform.position;
             c.staticBody.Orientation = c.transform.rotation;
+            foreach (var s in c.shapes) _world.DynamicTree.Update(s);
             c.syncedVersion = version;
         }
     }
