@@ -13,7 +13,7 @@ namespace MotoGarage.Bench;
 /// headlight, the HUD and on-screen controls, traffic) with the bike held on a fixed route of the city at 54 km/h (<see cref="RouteRider"/>),
 /// once at noon and once at 22:00, frame rate uncapped. Every later change quotes this figure.
 /// RIDE_HOURS="12,22" picks the hours, RIDE_METRES the length measured (default 800), RIDE_LEVEL the graphics level
-/// (default: the first-run level), RIDE_SHOT=&lt;prefix&gt; saves the last frame of each hour as prefix-HH.png.
+/// (default: the first-run level), RIDE_SCALE and RIDE_FAR a render scale and far clip to try, RIDE_SHOT=&lt;prefix&gt; saves the last frame of each hour as prefix-HH.png.
 /// </summary>
 public sealed class RideFpsBenchmark : IBenchmark
 {
@@ -64,6 +64,7 @@ public sealed class RideFpsBenchmark : IBenchmark
             {
                 rider = car.AddComponent<RouteRider>();
                 rider.speed = Speed;
+                TrialSettings();
             }
             if (rider == null) return true;
             if (warm < WarmUpSeconds)
@@ -99,6 +100,19 @@ public sealed class RideFpsBenchmark : IBenchmark
                           $"{traffic} traffic vehicles; peak memory {process.PeakWorkingSet64 / (1024 * 1024)} MiB; load average {LoadAverage()}");
         frames.Print(goalMs: 1000.0 / 60.0);
         if (slow.Count > 0) Console.WriteLine($"  {slow.Count} frames over {SlowFrameMs} ms, at: {string.Join(", ", slow.Take(12))}");
+    }
+
+    /// <summary>RIDE_SCALE and RIDE_FAR try a render scale and far clip instead of the graphics level's.</summary>
+    static void TrialSettings()
+    {
+        if (float.TryParse(Environment.GetEnvironmentVariable("RIDE_SCALE"), System.Globalization.CultureInfo.InvariantCulture, out var scale))
+            Engine.Rendering.QualitySettings.renderScale = scale;
+        if (float.TryParse(Environment.GetEnvironmentVariable("RIDE_FAR"), System.Globalization.CultureInfo.InvariantCulture, out var far) && TheManager.mainGamePlayCam is { } cam)
+        {
+            cam.farClipPlane = far;
+            if (TheManager.menuController != null) TheManager.menuController.defaultCameraFar = far;
+        }
+        Console.WriteLine($"  3D at {Engine.Rendering.QualitySettings.renderScale:0.##} of the window, far clip {TheManager.mainGamePlayCam?.farClipPlane:0} m");
     }
 
     /// <summary>The machine's 1, 5 and 15 minute load averages (figures on a shared machine are read beside them).</summary>
