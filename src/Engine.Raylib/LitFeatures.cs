@@ -14,4 +14,9 @@ public enum LitFeatures
     Matte = 32,
     /// <summary>Low gloss and little metal: the sun's highlight stays, the faint sky reflection is left out.</summary>
     Satin = 64,
+    /// <summary>
+    /// Far from the camera: sun and ambient light and the fog worked out per vertex, the pixels only sample the
+    /// texture; no lights, projectors, occlusion or highlights (none of them shows at that distance).
+    /// </summary>
+    Far = 128,
 }

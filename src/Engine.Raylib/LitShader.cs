@@ -17,7 +17,7 @@ internal sealed unsafe class LitShader : IDisposable
     public LitShader(LitFeatures features)
     {
         this.features = features;
-        shader = RL.Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment(features));
+        shader = RL.Raylib.LoadShaderFromMemory(ShaderSources.LitVertex(features), ShaderSources.LitFragment(features));
         if (!RL.Raylib.IsShaderValid(shader)) throw new InvalidOperationException($"the lit shader ({features}) did not compile");
         material = RL.Raylib.LoadMaterialDefault();
         material.Shader = shader;

@@ -201,7 +201,7 @@ public sealed partial class RaylibRenderer
     }
 
     void Draw(in DrawItem d, FrameLights frame)
-        => DrawMesh(d.mesh, d.mat, d.world, frame.ProjectorMask(d.layer, d.centre, d.radius), frame.LightMask(d.centre, d.radius));
+        => DrawMesh(d.mesh, d.mat, d.world, frame.ProjectorMask(d.layer, d.centre, d.radius), frame.LightMask(d.centre, d.radius), Near(d));
 
     static float MaxScale(Matrix4x4 m)
         => MathF.Sqrt(MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
@@ -212,11 +212,11 @@ public sealed partial class RaylibRenderer
 
     static float MaterialAlpha(Material m) => m.HasProperty("_Alpha") ? Math.Clamp(m.GetFloat("_Alpha"), 0f, 1f) : 1f;
 
-    void DrawMesh(Mesh mesh, Material mat, Matrix4x4 world, int projectorMask, int lightMask)
+    void DrawMesh(Mesh mesh, Material mat, Matrix4x4 world, int projectorMask, int lightMask, float nearest)
     {
         var gpu = _meshes.Get(mesh, _frame);
         if (gpu == null) return;
-        var shader = _lit.Get(FeaturesFor(mat, lightMask, projectorMask));
+        var shader = _lit.Get(FeaturesFor(mat, lightMask, projectorMask, nearest));
         ApplyPicture(shader);
         SetDrawLights(shader, lightMask, projectorMask);
         SetMaterialUniforms(shader, mat);

@@ -49,8 +49,11 @@ public sealed partial class RaylibRenderer
         return p.lights;
     }
 
-    /// <summary>The program variant a draw needs: only the parts that can change its pixels.</summary>
-    LitFeatures FeaturesFor(Material m, int lightMask, int projectorMask)
+    /// <summary>The program variant a draw needs: only the parts that can change its pixels at its distance.</summary>
+    LitFeatures FeaturesFor(Material m, int lightMask, int projectorMask, float nearest)
+        => FarShading.For(MaterialFeatures(m, lightMask, projectorMask), nearest);
+
+    LitFeatures MaterialFeatures(Material m, int lightMask, int projectorMask)
     {
         if (m.shader.name.StartsWith("Unlit", StringComparison.OrdinalIgnoreCase)) return LitFeatures.Unlit;
         var f = LitFeatures.None;

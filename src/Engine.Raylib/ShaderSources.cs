@@ -6,8 +6,9 @@ internal static class ShaderSources
     public const int MaxLights = 4;
     public const int MaxProjectors = 4;
 
-    public const string LitVertex = """
-        #version 330
+    public static string LitVertex(LitFeatures features) => Defines(features) + LitVertexBody;
+
+    const string LitVertexBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -19,11 +20,34 @@ internal static class ShaderSources
         out vec2 fragUv;
         out vec3 fragNormal;
         out vec4 fragColor;
+        #ifdef FAR
+        uniform vec3 viewPos;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientEquator;
+        uniform vec3 ambientGround;
+        uniform vec4 fogParams;
+        out vec3 fragLight;
+        out float fragFog;
+        #endif
         void main() {
             fragPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
             fragUv = vertexTexCoord;
             fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
             fragColor = vertexColor;
+        #ifdef FAR
+            // Far surfaces are big flat faces a few pixels tall: their light and fog hardly change across a triangle.
+            vec3 n = normalize(fragNormal);
+            vec3 v = viewPos - fragPos;
+            float d = length(v);
+            if (dot(n, v) < -0.2 * d) n = -n;
+            vec3 ambient = n.y >= 0.0 ? mix(ambientEquator, ambientSky, n.y) : mix(ambientEquator, ambientGround, -n.y);
+            fragLight = ambient + sunColor * max(dot(n, sunDir), 0.0);
+            fragFog = fogParams.w < 0.5 ? clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.01), 0.0, 1.0)
+                    : fogParams.w < 1.5 ? 1.0 - exp(-fogParams.z * d)
+                    : 1.0 - exp(-(fogParams.z * d) * (fogParams.z * d));
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -31,13 +55,16 @@ internal static class ShaderSources
     // Sun (Lambert + Blinn-Phong), hemisphere ambient, sky reflection for glossy and metallic surfaces, emission;
     // optional parts (compiled in only where a draw needs them, since the software rasteriser runs every instruction
     // of a program for every pixel, branches or not): point and spot lights, projected blob shadows and underglow,
-    // cheap contact occlusion, distance fog.
-    public static string LitFragment(LitFeatures features)
+    // cheap contact occlusion, distance fog. The far variant lights per vertex (see LitVertex) and only textures per pixel.
+    public static string LitFragment(LitFeatures features) => Defines(features) + LitFragmentBody;
+
+    /// <summary>The version line and one define per feature ("#define FOG").</summary>
+    static string Defines(LitFeatures features)
     {
         var defines = new System.Text.StringBuilder("#version 330\n");
         foreach (var f in Enum.GetValues<LitFeatures>())
             if (f != LitFeatures.None && features.HasFlag(f)) defines.Append("#define ").Append(f.ToString().ToUpperInvariant()).Append('\n');
-        return defines + LitFragmentBody;
+        return defines.ToString();
     }
 
     const string LitFragmentBody = """
@@ -45,6 +72,10 @@ internal static class ShaderSources
         in vec2 fragUv;
         in vec3 fragNormal;
         in vec4 fragColor;
+        #ifdef FAR
+        in vec3 fragLight;
+        in float fragFog;
+        #endif
         uniform sampler2D texture0;
         uniform vec4 baseColor;
         uniform vec4 surface;          // glossiness, metallic, self-illumination, texture stored bottom-up (1)
@@ -73,8 +104,14 @@ internal static class ShaderSources
         void main() {
             vec4 tex = texture(texture0, surface.w > 0.5 ? fragUv : vec2(fragUv.x, 1.0 - fragUv.y));
             vec4 albedo = tex * baseColor * fragColor;
-        #ifdef UNLIT
+        #if defined(UNLIT)
             finalColor = vec4(albedo.rgb + emission, albedo.a);
+        #elif defined(FAR)
+            vec3 color = albedo.rgb * fragLight + emission + albedo.rgb * surface.z;
+        #ifdef FOG
+            color = mix(color, fogColor.rgb, fragFog);
+        #endif
+            finalColor = vec4(color, albedo.a);
         #else
             vec3 n = normalize(fragNormal);
             vec3 v = normalize(viewPos - fragPos);
@@ -208,6 +245,10 @@ internal static class ShaderSources
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
+        #ifdef FAR
+        in vec3 fragLight;
+        in float fragFog;
+        #endif
         uniform sampler2D texture0;
         uniform vec2 texelStep;
         out vec4 finalColor;
