@@ -93,12 +93,16 @@ public sealed class FreeroamMapTests : IDisposable
     }
 
     [Fact]
-    public void The_city_draws_in_tens_of_calls_not_thousands()
+    public void The_city_draws_a_few_calls_per_block_not_one_per_building()
     {
+        // Merged per block, so the occlusion culling can skip whole blocks; the streets round a block share its chunk.
         var renderers = _map.cityParent!.GetComponentsInChildren<MeshRenderer>();
-        Assert.InRange(renderers.Length, 5, 120);
+        // The blocks, plus a ring of chunks for the pavement and ground past the outer streets.
+        int chunks = (_grid.BlocksPerSide + 2) * (_grid.BlocksPerSide + 2);
         int materials = renderers.Select(r => r.sharedMaterial).Distinct().Count();
         Assert.InRange(materials, 4, 16);
+        int mostOfOneMaterial = renderers.GroupBy(r => r.sharedMaterial).Max(g => g.Count());
+        Assert.InRange(mostOfOneMaterial, 1, chunks);
     }
 
     [Fact]
