@@ -93,7 +93,18 @@ public sealed class GarageBed : IDisposable
         host.Step(3);
     }
 
-    public bool Toasted(string text) => host.Lines.Any(l => l.Contains(text));
+    /// <summary>The toast on screen says exactly this.</summary>
+    public bool Toasted(string text) => Toast.ins.gameObject.activeSelf && Toast.ins.label.text == text;
+
+    /// <summary>The invariants every garage input path keeps: balances never below 0, the ridden bike owned, levels 0–20.</summary>
+    public void AssertInvariants()
+    {
+        Assert.True(cash >= 0, $"cash {cash}");
+        Assert.True(diamonds >= 0, $"diamonds {diamonds}");
+        Assert.Equal(1, store.GetInt(currentCar));
+        foreach (var key in store.Keys.Where(k => UpgradeCategory.All.Any(c => k.EndsWith(c.levelSuffix, StringComparison.Ordinal))))
+            Assert.InRange(store.GetInt(key), 0, 20);
+    }
 
     public void Dispose()
     {

@@ -1,3 +1,4 @@
+using MotoGarage.Game.Tests.Gameplay;
 using MotoGarage.Content;
 using MotoGarage.Content.Market;
 using MotoGarage.Core;
@@ -135,29 +136,6 @@ public sealed class MarketTests : IDisposable
         shop.Confirm();
         Assert.Equal((100, 10), (store.GetInt(PrefKeys.Cash), store.GetInt(PrefKeys.Diamond)));
         Assert.False(shop.transactionCompletedParent!.activeSelf);
-    }
-
-    /// <summary>A memory store whose batch commits fail once <see cref="failing"/> is set: nothing of the batch is kept.</summary>
-    sealed class FailingStore : IPreferenceStore
-    {
-        readonly MemoryPreferenceStore _inner = new();
-        public bool failing;
-        public int GetInt(string key, int defaultValue = 0) => _inner.GetInt(key, defaultValue);
-        public float GetFloat(string key, float defaultValue = 0) => _inner.GetFloat(key, defaultValue);
-        public string GetString(string key, string defaultValue = "") => _inner.GetString(key, defaultValue);
-        public void SetInt(string key, int value) => _inner.SetInt(key, value);
-        public void SetFloat(string key, float value) => _inner.SetFloat(key, value);
-        public void SetString(string key, string value) => _inner.SetString(key, value);
-        public bool HasKey(string key) => _inner.HasKey(key);
-        public void DeleteKey(string key) => _inner.DeleteKey(key);
-        public IReadOnlyCollection<string> Keys => _inner.Keys;
-        public void Dispose() { }
-
-        public bool Batch(Action changes)
-        {
-            try { return _inner.Batch(() => { changes(); if (failing) throw new IOException("disk full"); }); }
-            catch (IOException) { return false; }
-        }
     }
 
     [Fact]
