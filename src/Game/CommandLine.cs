@@ -20,6 +20,9 @@ public sealed class CommandLine
     public int? seed { get; private set; }
     /// <summary>Draws what the buildings hide too, to check that the culling hides nothing that shows.</summary>
     public bool noOcclusion { get; private set; }
+    /// <summary>Balances a playtester starts the run with (written to the store in use).</summary>
+    public int? cash { get; private set; }
+    public int? diamonds { get; private set; }
 
     /// <summary>Why the command line was refused; null when it is fine.</summary>
     public string? error { get; private set; }
@@ -46,7 +49,7 @@ public sealed class CommandLine
         return line;
     }
 
-    static bool Takes(string option) => option is "--scene" or "--screenshot" or "--frames" or "--hour" or "--seed";
+    static bool Takes(string option) => option is "--scene" or "--screenshot" or "--frames" or "--hour" or "--seed" or "--cash" or "--diamonds";
 
     static string Accepts(string option, IReadOnlyList<string> scenes) => option switch
     {
@@ -54,6 +57,7 @@ public sealed class CommandLine
         "--screenshot" => "a .png file in a folder that exists",
         "--frames" => $"a whole number from 1 to {MaxFrames}",
         "--seed" => "a whole number",
+        "--cash" or "--diamonds" => $"a whole number from 0 to {int.MaxValue}",
         _ => "an hour from 0 to 24",
     };
 
@@ -78,6 +82,10 @@ public sealed class CommandLine
             case "--seed":
                 if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int s)) return Refused();
                 seed = s;
+                return null;
+            case "--cash" or "--diamonds":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int amount)) return Refused();
+                if (option == "--cash") cash = amount; else diamonds = amount;
                 return null;
             default:
                 if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float h) || !(h >= 0f && h <= 24f)) return Refused();

@@ -89,6 +89,7 @@ public static class GameApp
             HourOption(line.hour);
             ArenaScene.debugOverlay = line.raceDebug;
             DrawingOptions(line);
+            Core.TheManager.SetBalancesForPlaytest(line.cash, line.diamonds);
             Start(line.scene);
             host.Run();
             return host.ExitCode;
@@ -110,6 +111,8 @@ public static class GameApp
         "  --race-debug          show the race overlay (route, aim points, progress) from the start; F3 toggles it",
         "  --seed <n>            seed the game's random numbers (start point, traffic), so runs repeat",
         "  --no-occlusion        draw what buildings hide too (to check that the culling hides nothing that shows)",
+        "  --cash <n>            set the saved cash to n (a playtester's shortcut to the dearer bikes)",
+        "  --diamonds <n>        set the saved diamonds to n",
         "  --help, -h            print this and quit",
         "Saved data and the log live in the folder named by MOTOGARAGE_DATA_DIR when it is set.",
         $"Exit codes: {ExitBadCommandLine} refused option, {ExitAlreadyRunning} already running on the data folder, " +

@@ -48,4 +48,16 @@ public static partial class TheManager
         if (amount > 0) PlayerPrefs.SetInt(PlayerKey(suffix), balance - amount);
         return true;
     }
+
+    /// <summary>The developer options' balances: each given one replaces the stored balance, both in one change.</summary>
+    public static void SetBalancesForPlaytest(int? cash, int? diamonds)
+    {
+        if (cash == null && diamonds == null) return;
+        PlayerPrefs.Batch(() =>
+        {
+            if (cash is int c) PlayerPrefs.SetInt(PlayerKey(PrefKeys.Cash), Math.Max(0, c));
+            if (diamonds is int d) PlayerPrefs.SetInt(PlayerKey(PrefKeys.Diamond), Math.Max(0, d));
+        });
+        Log.Info($"Balances set for a playtest: cash {Balance(PrefKeys.Cash)}, diamonds {Balance(PrefKeys.Diamond)}.");
+    }
 }

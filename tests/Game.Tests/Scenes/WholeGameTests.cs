@@ -12,7 +12,7 @@ namespace MotoGarage.Game.Tests.Scenes;
 public sealed class WholeGameTests
 {
     [Fact]
-    public void A_run_goes_launch_garage_loader_free_roam_loader_garage_and_the_bike_rides()
+    public void A_run_goes_launch_garage_free_ride_garage_traffic_ride_garage_keeping_the_hour_and_the_bike_rides()
     {
         using var bed = new GameRunBed();
         bed.StepUntilScene(SceneNames.MainGarage, 30f);
@@ -32,17 +32,36 @@ public sealed class WholeGameTests
         bed.host.StepSeconds(2.5f);
         Assert.True(Vector3.Distance(from, bike.transform.position) > 5f, $"moved {Vector3.Distance(from, bike.transform.position)} covering {UISystem.current.screens.systemLayerOpen} scale {Time.timeScale} speed {TheManager.vehicleController!.speed} gas {TheManager.vehicleController!.gasInput} enabled {TheManager.vehicleController!.enabled}");
 
-        var menu = GameObject.FindObjectOfType<MenuController>()!;
-        bed.host.Input.PointerDown(StandInUi.WindowCentre(menu.pauseButton), 0.05f);
-        bed.host.StepSeconds(0.3f);
-        bed.SkipAdverts(); // pausing shows adverts too
-        Assert.True(menu.paused, $"not paused; advert covering: {UISystem.current.screens.systemLayerOpen}, top: {UISystem.current.hoveredObject?.name}");
-        bed.host.Input.PointerDown(StandInUi.WindowCentre(menu.garageButton));
-        bed.StepUntilScene(SceneNames.MainGarage);
+        void BackToGarage()
+        {
+            var menu = GameObject.FindObjectOfType<MenuController>()!;
+            bed.host.Input.PointerDown(StandInUi.WindowCentre(menu.pauseButton), 0.05f);
+            bed.host.StepSeconds(0.3f);
+            bed.SkipAdverts(); // pausing shows adverts too
+            Assert.True(menu.paused, $"not paused; advert covering: {UISystem.current.screens.systemLayerOpen}, top: {UISystem.current.hoveredObject?.name}");
+            bed.host.Input.PointerDown(StandInUi.WindowCentre(menu.garageButton));
+            bed.StepUntilScene(SceneNames.MainGarage);
+        }
+
+        TheManager.theGameHour = 21.25f; // the ride ends at night
+        BackToGarage();
+        garage = bed.Garage();
+        Assert.True(garage.fadeLoading!.activeSelf);
+        Assert.False(garage.fadeStart!.activeSelf);
+        Assert.NotEqual(12f, TheManager.theGameHour);
+        Assert.Equal(TheManager.theGameHour, garage.sky!.hour);
+
+        bed.host.StepSeconds(1f);
+        bed.RideFromGarage(traffic: true);
+        bed.StepUntilScene(SceneNames.Freeroam);
+        Assert.True(TheManager.trafficMode);
+        bed.SkipAdverts();
+        BackToGarage();
 
         Assert.Equal(new[]
         {
             SceneNames.Launch, SceneNames.MainGarage, SceneNames.SceneLoader, SceneNames.Freeroam,
+            SceneNames.SceneLoader, SceneNames.MainGarage, SceneNames.SceneLoader, SceneNames.Freeroam,
             SceneNames.SceneLoader, SceneNames.MainGarage,
         }, bed.sceneNames);
         // A network with nothing to fill reports it as an error line; anything else is a fault.

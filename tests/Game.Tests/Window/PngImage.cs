@@ -17,6 +17,32 @@ public sealed class PngImage
         get { int i = (y * Width + x) * 4; return (_rgba[i], _rgba[i + 1], _rgba[i + 2]); }
     }
 
+    /// <summary>How many pixels of the rectangle pass <paramref name="test"/> (r, g, b).</summary>
+    public int Count(int x0, int y0, int w, int h, Func<int, int, int, bool> test)
+    {
+        int n = 0;
+        for (int y = y0; y < y0 + h; y++)
+            for (int x = x0; x < x0 + w; x++)
+            {
+                var (r, g, b) = this[x, y];
+                if (test(r, g, b)) n++;
+            }
+        return n;
+    }
+
+    /// <summary>Distinct colours (6 bits a channel) on every other pixel of the rectangle: a finished frame has many.</summary>
+    public int DistinctColours(int x0, int y0, int w, int h)
+    {
+        var set = new HashSet<int>();
+        for (int y = y0; y < y0 + h; y += 2)
+            for (int x = x0; x < x0 + w; x += 2)
+            {
+                var (r, g, b) = this[x, y];
+                set.Add((r >> 2) << 12 | (g >> 2) << 6 | (b >> 2));
+            }
+        return set.Count;
+    }
+
     public static PngImage Load(string path)
     {
         var bytes = File.ReadAllBytes(path);

@@ -18,46 +18,22 @@ public sealed class ShowcaseWindowTests : IDisposable
 
         var png = PngImage.Load(path);
         Assert.Equal((1280, 720), (png.Width, png.Height));
-        Assert.True(DistinctColours(png, 0, 0, 1280, 720) > 200, "the frame is nearly one colour");
+        Assert.True(png.DistinctColours(0, 0, 1280, 720) > 200, "the frame is nearly one colour");
 
         // The bike on its turntable: strongly coloured paint and dark tyres in the middle of the frame.
-        var centre = Count(png, 480, 220, 320, 280, (r, g, b) => Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) > 90);
-        var dark = Count(png, 480, 220, 320, 280, (r, g, b) => r + g + b < 90);
+        var centre = png.Count(480, 220, 320, 280, (r, g, b) => Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) > 90);
+        var dark = png.Count(480, 220, 320, 280, (r, g, b) => r + g + b < 90);
         Assert.True(centre > 2000, $"too few painted pixels in the centre ({centre})");
         Assert.True(dark > 2000, $"too few dark pixels in the centre ({dark})");
 
         // The title "车库": light glyph strokes on the dark title bar.
-        var ink = Count(png, 560, 15, 160, 85, (r, g, b) => r > 200 && g > 200 && b > 200);
-        var bar = Count(png, 560, 15, 160, 85, (r, g, b) => r + g + b < 330);
+        var ink = png.Count(560, 15, 160, 85, (r, g, b) => r > 200 && g > 200 && b > 200);
+        var bar = png.Count(560, 15, 160, 85, (r, g, b) => r + g + b < 330);
         Assert.True(ink > 400 && bar > 2000, $"the title is not drawn (ink {ink}, bar {bar})");
 
         // The next button: blue, with its light label in the middle.
-        var button = Count(png, 1015, 605, 210, 60, (r, g, b) => b > 150 && r < 100);
-        var label = Count(png, 1070, 615, 100, 40, (r, g, b) => r > 200 && g > 200 && b > 200);
+        var button = png.Count(1015, 605, 210, 60, (r, g, b) => b > 150 && r < 100);
+        var label = png.Count(1070, 615, 100, 40, (r, g, b) => r > 200 && g > 200 && b > 200);
         Assert.True(button > 5000 && label > 100, $"the button is not drawn (blue {button}, label {label})");
-    }
-
-    static int DistinctColours(PngImage png, int x0, int y0, int w, int h)
-    {
-        var set = new HashSet<int>();
-        for (int y = y0; y < y0 + h; y += 2)
-            for (int x = x0; x < x0 + w; x += 2)
-            {
-                var (r, g, b) = png[x, y];
-                set.Add((r >> 2) << 12 | (g >> 2) << 6 | (b >> 2));
-            }
-        return set.Count;
-    }
-
-    static int Count(PngImage png, int x0, int y0, int w, int h, Func<int, int, int, bool> test)
-    {
-        int n = 0;
-        for (int y = y0; y < y0 + h; y++)
-            for (int x = x0; x < x0 + w; x++)
-            {
-                var (r, g, b) = png[x, y];
-                if (test(r, g, b)) n++;
-            }
-        return n;
     }
 }
