@@ -15,7 +15,6 @@ public sealed partial class MainGarageManager
 {
     /// <summary>Catalogue folder of the bike models; its order is the rack order.</summary>
     public const string CarPrefabsFolder = "CarPrefabs";
-    public const string PlainVinyl = "Vinyls/Plain/000";
 
     public GameObject[] cars = Array.Empty<GameObject>();
     public int currentCarNumber;
@@ -262,7 +261,7 @@ public sealed partial class MainGarageManager
         if (TheManager.carMainMaterial is { } body)
         {
             body.SetColor("_Color", scp.stockColor);
-            body.mainTexture = Resources.Exists(PlainVinyl) ? Resources.Load<Texture>(PlainVinyl) : null;
+            body.mainTexture = null; // the plain body: no vinyl texture over the stock paint
             body.SetFloat("_Glossiness", gloss);
             body.SetFloat("_Metallic", TheManager.paintMetallic);
         }

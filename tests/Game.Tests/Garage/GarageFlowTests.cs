@@ -66,7 +66,7 @@ public sealed class GarageFlowTests
         Assert.False(mg.cashPriceParent!.activeSelf);
         Assert.False(mg.driveButton!.isEnabled);
         Assert.Equal(mg.scp!.stockColor, TheManager.carMainMaterial!.color);
-        Assert.Same(Resources.Load<Texture>(MainGarageManager.PlainVinyl), TheManager.carMainMaterial.mainTexture);
+        Assert.Null(TheManager.carMainMaterial.mainTexture);
 
         bed.host.StepSeconds(1f);
         Assert.Equal(1f, locked.alpha, 2);

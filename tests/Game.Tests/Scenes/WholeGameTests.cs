@@ -43,13 +43,13 @@ public sealed class WholeGameTests
             bed.StepUntilScene(SceneNames.MainGarage);
         }
 
-        TheManager.theGameHour = 21.25f; // the ride ends at night
+        GameObject.FindObjectOfType<GamePlayManager>()!.todSky!.hour = 21.25f; // the ride ends at night
         BackToGarage();
         garage = bed.Garage();
         Assert.True(garage.fadeLoading!.activeSelf);
         Assert.False(garage.fadeStart!.activeSelf);
-        Assert.NotEqual(12f, TheManager.theGameHour);
-        Assert.Equal(TheManager.theGameHour, garage.sky!.hour);
+        Assert.Equal(21.25f, TheManager.theGameHour);
+        Assert.Equal(21.25f, garage.sky!.hour);
 
         bed.host.StepSeconds(1f);
         bed.RideFromGarage(traffic: true);
