@@ -142,7 +142,11 @@ public sealed class AiControl : Component
         return Math.Clamp(angle * _steerSensitivity, -1f, 1f);
     }
 
-    protected override void OnCollisionStay(Collision collision)
+    // The first step of a contact counts as much as the ones after it: a glancing touch lasts a single step.
+    protected override void OnCollisionEnter(Collision collision) => OnContact(collision);
+    protected override void OnCollisionStay(Collision collision) => OnContact(collision);
+
+    void OnContact(Collision collision)
     {
         var other = collision.collider.attachedRigidbody;
         if (other == null || other == _rigidbody || other.GetComponent<IRaceCar>() == null) return;
