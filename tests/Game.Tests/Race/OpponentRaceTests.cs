@@ -13,7 +13,7 @@ public sealed class OpponentRaceTests : RaceCircuitBed
     [Fact]
     public void One_opponent_laps_alone_in_under_a_minute_and_a_quarter_without_help()
     {
-        var rider = Grid(StarterBikeRider, 2f, 0f);
+        var rider = Grid(StarterBikeRider, 1);
         var tracker = rider.GetComponent<TrackManager>()!;
         var recovery = rider.GetComponent<RaceRecovery>()!;
         float toLine = RunUntil(() => tracker._progressDistance > 1f, 10f);
@@ -30,7 +30,7 @@ public sealed class OpponentRaceTests : RaceCircuitBed
     [Fact]
     public void Three_opponents_race_three_laps_from_the_grid_all_finish_and_pass_each_other()
     {
-        var riders = new[] { Grid(0, 4f, -2f), Grid(1, 10f, 2f), Grid(2, 16f, -2f) }; // the data file's grid order
+        var riders = new[] { Grid(0, 1), Grid(1, 2), Grid(2, 3) }; // the data file's grid order behind the pole
         var trackers = riders.Select(r => r.GetComponent<TrackManager>()!).ToArray();
         var recoveries = riders.Select(r => r.GetComponent<RaceRecovery>()!).ToArray();
         float length = Route.Length;
@@ -54,6 +54,30 @@ public sealed class OpponentRaceTests : RaceCircuitBed
         Assert.True(topSeen <= 1f, $"a rider passed its top speed by {topSeen} km/h");
     }
 
+    /// <summary>The second lap of a racer started from the grid, seconds; the first includes the standing start.</summary>
+    float FlyingLap(IRaceCar racer)
+    {
+        var tracker = racer.transform.gameObject.GetComponent<TrackManager>()!;
+        RunUntil(() => tracker.CurrentLap >= 2, 120f);
+        float lap = RunUntil(() => tracker.CurrentLap >= 3, 120f);
+        var recovery = racer.transform.gameObject.GetComponent<RaceRecovery>()!;
+        Assert.True(recovery.resets == 0, $"{racer.transform.gameObject.name} was put back {recovery.resets} times ({recovery.lastReason}) by {tracker._progressDistance:F0} m");
+        return lap;
+    }
+
+    [Fact]
+    public void The_same_rider_on_the_players_starter_bike_laps_within_five_percent_of_the_opponent_on_that_bike()
+    {
+        var opponent = Grid(StarterBikeRider, 1);
+        float opponentLap = FlyingLap(opponent);
+        Engine.EngineObject.Destroy(opponent.gameObject);
+        Host.Step();
+        var player = PlayerOnAutopilot(1, StarterBikeRider);
+        float playerLap = FlyingLap(player);
+        Assert.True(float.IsFinite(opponentLap) && float.IsFinite(playerLap), $"laps {opponentLap} and {playerLap}");
+        Assert.True(MathF.Abs(opponentLap - playerLap) <= 0.05f * playerLap, $"opponent {opponentLap:F1} s, player's bike {playerLap:F1} s");
+    }
+
     static int[] Order(TrackManager[] trackers)
         => Enumerable.Range(0, trackers.Length).OrderByDescending(i => trackers[i]._progressDistance).ToArray();
 
@@ -63,7 +87,7 @@ public sealed class OpponentRaceTests : RaceCircuitBed
     [InlineData("stuck")]
     public void A_rider_that_cannot_go_on_is_put_back_behind_where_it_left_and_laps_on(string reason)
     {
-        var rider = Grid(StarterBikeRider, 2f, 0f);
+        var rider = Grid(StarterBikeRider, 1);
         var tracker = rider.GetComponent<TrackManager>()!;
         var recovery = rider.GetComponent<RaceRecovery>()!;
         RunUntil(() => tracker._progressDistance > 300f, 60f);
