@@ -56,13 +56,13 @@ public static partial class TheManager
         if (rimMat != null)
         {
             rimMat.color = GetColor(Key(PrefKeys.CurrentRimColor));
-            rimMat.SetFloat("_Glossiness", PlayerPrefs.GetFloat(Key(PrefKeys.CurrentRimSoftness)));
-            rimMat.SetFloat("_Metallic", PlayerPrefs.GetFloat(Key(PrefKeys.CurrentRimMetallic)));
+            rimMat.SetFloat("_Glossiness", StoredSettings.Finish(Key(PrefKeys.CurrentRimSoftness)));
+            rimMat.SetFloat("_Metallic", StoredSettings.Finish(Key(PrefKeys.CurrentRimMetallic)));
         }
         if (carMainMaterial != null)
         {
-            carMainMaterial.SetFloat("_Glossiness", PlayerPrefs.GetFloat(Key(PrefKeys.CurrentBodySoftness)) * softnessMultiplier);
-            carMainMaterial.SetFloat("_Metallic", PlayerPrefs.GetFloat(Key(PrefKeys.CurrentBodyMetallic)));
+            carMainMaterial.SetFloat("_Glossiness", StoredSettings.Finish(Key(PrefKeys.CurrentBodySoftness)) * softnessMultiplier);
+            carMainMaterial.SetFloat("_Metallic", StoredSettings.Finish(Key(PrefKeys.CurrentBodyMetallic)));
         }
         Paint(hoodMat, Key(PrefKeys.CurrentHoodColor), Key(PrefKeys.CurrentHoodSoftness), Key(PrefKeys.CurrentHoodMetallic));
         Paint(roofMat, Key(PrefKeys.CurrentRoofColor), Key(PrefKeys.CurrentRoofSoftness), Key(PrefKeys.CurrentRoofMetallic));
@@ -82,8 +82,8 @@ public static partial class TheManager
     {
         if (mat == null || !PlayerPrefs.HasKey(colorKey)) return;
         mat.color = GetColor(colorKey);
-        mat.SetFloat("_Glossiness", PlayerPrefs.GetFloat(softnessKey) * softnessMultiplier);
-        mat.SetFloat("_Metallic", PlayerPrefs.GetFloat(metallicKey));
+        mat.SetFloat("_Glossiness", StoredSettings.Finish(softnessKey) * softnessMultiplier);
+        mat.SetFloat("_Metallic", StoredSettings.Finish(metallicKey));
     }
 
     public static bool HasVinyl(string vinylID) => vinylID != NoVinylID && vinylID.Length > 0;

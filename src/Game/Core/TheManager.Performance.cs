@@ -34,7 +34,7 @@ public static partial class TheManager
     const float BrakeTorque = 5000f;
     const float MinSteerHelper = 0.3f, MaxSteerHelper = 1f;
 
-    /// <summary>Loads the six upgrade levels of the current car. A negative stored level counts as 0.</summary>
+    /// <summary>Loads the six upgrade levels of the current car. A level outside 0 to 20 counts as 0.</summary>
     public static void GetCurrentPerformanceValues()
     {
         currentEngineLevel = StoredUpgradeLevel(PrefKeys.CurrentEngineLevel);
@@ -145,5 +145,5 @@ public static partial class TheManager
     public static int currentGearShiftingType() =>
         PlayerPrefs.GetInt(PlayerKey(PrefKeys.CurrentGearShiftingType));
 
-    static int StoredUpgradeLevel(string suffix) => Math.Max(0, PlayerPrefs.GetInt(CarKey(currentCarID, suffix)));
+    static int StoredUpgradeLevel(string suffix) => StoredSettings.UpgradeLevel(CarKey(currentCarID, suffix));
 }

@@ -24,6 +24,6 @@ public static class ViewDistance
     /// <summary>Chase height for the car model's own camera height.</summary>
     public static float ChaseHeight(float stockHeight, float m) => stockHeight * ((m - 0.9f) * 0.3f + 1f);
 
-    /// <summary>The stored multiplier of the player, made usable.</summary>
-    public static float Stored() => Usable(Engine.Prefs.PlayerPrefs.GetFloat(TheManager.PlayerKey(PrefKeys.CarViewDistanceMultiplier), Default));
+    /// <summary>The stored multiplier of the player, made usable (a damaged one is logged).</summary>
+    public static float Stored() => StoredSettings.ViewDistanceMultiplier;
 }

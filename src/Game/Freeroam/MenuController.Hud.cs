@@ -223,7 +223,7 @@ public sealed partial class MenuController
     /// <summary>Every HUD scale pivot grows with the GUI-size setting.</summary>
     public void SetGuiSizes()
     {
-        float s = GuiScale(Engine.Prefs.PlayerPrefs.GetFloat(TheManager.PlayerKey(Core.PrefKeys.GuiSizeMultiplier)));
+        float s = GuiScale(StoredSettings.GuiSize);
         foreach (var pivot in guiScalePivots) if (pivot != null && pivot.gameObject) pivot.localScale = new Vector3(s, s, 1f);
     }
 

@@ -76,14 +76,12 @@ public sealed partial class MenuController
         float drift = driftKM - _savedDriftKM;
         _savedCash = collectedCash; _savedDriftScore = driftScore; _savedDriftKM = driftKM;
         string map = "Map" + TheManager.currentMapID, car = "Car" + TheManager.currentCarID;
-        if (cash != 0) PlayerPrefs.SetInt(TheManager.PlayerKey(PrefKeys.Cash), SaturatingAdd(PlayerPrefs.GetInt(TheManager.PlayerKey(PrefKeys.Cash)), cash));
+        if (cash > 0) TheManager.AddCash(cash);
         foreach (var prefix in new[] { map, car })
         {
             if (driftScore > PlayerPrefs.GetInt(prefix + "BestScore")) PlayerPrefs.SetInt(prefix + "BestScore", driftScore);
-            if (drift != 0f) PlayerPrefs.SetFloat(prefix + PrefKeys.TotalDrift, PlayerPrefs.GetFloat(prefix + PrefKeys.TotalDrift) + drift);
+            if (drift != 0f) PlayerPrefs.SetFloat(prefix + PrefKeys.TotalDrift, StoredSettings.Record(prefix + PrefKeys.TotalDrift) + drift);
         }
         if (cash != 0 || score != 0) TheManager.AddLevelPoints(cash / 10f + score / 100f);
     }
-
-    static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, 0, int.MaxValue);
 }

@@ -121,12 +121,12 @@ public sealed partial class MenuController
         _fillingSliders = true;
         try
         {
-            volumeSlider.value = PlayerPrefs.GetFloat(Key(PrefKeys.AudioVolume), 1f);
-            viewDistanceSlider.value = ViewDistance.ToSlider(PlayerPrefs.GetFloat(Key(PrefKeys.CarViewDistanceMultiplier), 1f));
-            arrowSensitivitySlider.value = PlayerPrefs.GetFloat(Key(PrefKeys.ArrowSensitivity)) + 0.5f;
-            steeringWheelSensitivitySlider.value = PlayerPrefs.GetFloat(Key(PrefKeys.SteeringWheelSensitivity)) + 0.5f;
-            tiltSensitivitySlider.value = PlayerPrefs.GetFloat(Key(PrefKeys.TiltSensitivity)) + 0.5f;
-            guiSizeSlider.value = PlayerPrefs.GetFloat(Key(PrefKeys.GuiSizeMultiplier)) + 0.6f;
+            volumeSlider.value = StoredSettings.AudioVolume;
+            viewDistanceSlider.value = ViewDistance.ToSlider(ViewDistance.Stored());
+            arrowSensitivitySlider.value = StoredSettings.Sensitivity(PrefKeys.ArrowSensitivity) - StoredSettings.MinSensitivity;
+            steeringWheelSensitivitySlider.value = StoredSettings.Sensitivity(PrefKeys.SteeringWheelSensitivity) - StoredSettings.MinSensitivity;
+            tiltSensitivitySlider.value = StoredSettings.Sensitivity(PrefKeys.TiltSensitivity) - StoredSettings.MinSensitivity;
+            guiSizeSlider.value = StoredSettings.GuiSize - StoredSettings.MinGuiSize;
         }
         finally { _fillingSliders = false; }
     }

@@ -77,9 +77,9 @@ public sealed partial class MenuController : Component
         TheManager.GetCurrentCarValues(true);
         ShowControllerType(PlayerPrefs.GetInt(TheManager.PlayerKey(PrefKeys.CurrentControllerType)));
         scorePopupDisabled = true;
-        startedDriveKM = PlayerPrefs.GetFloat(TheManager.PlayerKey(PrefKeys.DriveKM));
+        startedDriveKM = StoredSettings.Record(TheManager.PlayerKey(PrefKeys.DriveKM));
         if (TheManager.vehicleCamera is { } rig && rig) { defMinFOV = rig.minimumFOV; defMaxFOV = rig.maximumFOV; }
-        _musicVolume = PlayerPrefs.GetFloat(TheManager.PlayerKey(PrefKeys.AudioVolume), 1f);
+        _musicVolume = StoredSettings.AudioVolume;
         MusicVolume(_musicVolume);
         clickSound ??= Resources.Load<AudioClip>(ClickSoundPath);
         eventLevelNoZero = Math.Clamp(eventLevel, 1, 10);
@@ -91,9 +91,9 @@ public sealed partial class MenuController : Component
         }
         crashHumanClips = Resources.LoadAll<AudioClip>(CrashHumanPath);
         string car = TheManager.currentCarID;
-        startedCarDriveKM = PlayerPrefs.GetFloat(TheManager.CarKey(car, PrefKeys.TotalDrive));
-        startedDriftKM = PlayerPrefs.GetFloat(TheManager.CarKey(car, PrefKeys.TotalDrift));
-        startedJumpKM = PlayerPrefs.GetFloat(TheManager.CarKey(car, PrefKeys.TotalJump));
+        startedCarDriveKM = StoredSettings.Record(TheManager.CarKey(car, PrefKeys.TotalDrive));
+        startedDriftKM = StoredSettings.Record(TheManager.CarKey(car, PrefKeys.TotalDrift));
+        startedJumpKM = StoredSettings.Record(TheManager.CarKey(car, PrefKeys.TotalJump));
     }
 
     protected override void Start()
@@ -101,8 +101,8 @@ public sealed partial class MenuController : Component
         var carObject = TheManager.carObject;
         riderObject = carObject != null && carObject ? carObject.transform.Find("Rider")?.gameObject : null;
         string car = TheManager.currentCarID;
-        topSpeed = PlayerPrefs.GetFloat(TheManager.CarKey(car, PrefKeys.TopSpeed));
-        bestJump = PlayerPrefs.GetFloat(TheManager.CarKey(car, PrefKeys.BestJump));
+        topSpeed = StoredSettings.Record(TheManager.CarKey(car, PrefKeys.TopSpeed));
+        bestJump = StoredSettings.Record(TheManager.CarKey(car, PrefKeys.BestJump));
         _storedTopSpeed = topSpeed;
         defaultRange = TheManager.headLight?.range ?? 0f;
         Invoke(DisableRenderTexture, 0.1f);

@@ -41,7 +41,7 @@ public sealed partial class MainGarageManager
         foreach (var row in upgradeRows) row.Show(StoredLevel(currentCarID, row.category), TheManager.currentCarLevel);
     }
 
-    static int StoredLevel(string carID, UpgradeCategory category) => Math.Max(0, PlayerPrefs.GetInt(TheManager.CarKey(carID, category.levelSuffix)));
+    static int StoredLevel(string carID, UpgradeCategory category) => StoredSettings.UpgradeLevel(TheManager.CarKey(carID, category.levelSuffix));
 
     public void UpgradeEngine() => AskUpgrade(UpgradeType.UpgradeEngine);
     public void UpgradeTurbo() => AskUpgrade(UpgradeType.UpgradeTurbo);

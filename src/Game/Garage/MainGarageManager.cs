@@ -126,8 +126,8 @@ public sealed partial class MainGarageManager : Component
     void FillDashboard()
     {
         string Key(string suffix) => TheManager.CarKey(currentCarID, suffix);
-        var (distance, top, jump) = GarageDashboard.Texts(PlayerPrefs.GetFloat(Key(PrefKeys.TotalDrive)),
-            PlayerPrefs.GetFloat(Key(PrefKeys.TopSpeed)), PlayerPrefs.GetFloat(Key(PrefKeys.BestJump)), mileMultiplier);
+        var (distance, top, jump) = GarageDashboard.Texts(StoredSettings.Record(Key(PrefKeys.TotalDrive)),
+            StoredSettings.Record(Key(PrefKeys.TopSpeed)), StoredSettings.Record(Key(PrefKeys.BestJump)), mileMultiplier);
         SetDashboard(distance, top, jump);
     }
 

@@ -33,7 +33,7 @@ public static class MainGarageScene
         GarageInterface.Build(mg);
         mg.cameraRotatePivot!.b = mg.mainButtonsPivot;
         mg.cameraRotatePivot.bi = mg.lookParent;
-        MusicPlayer.Create("Audios/GarageMusicIntro", "Audios/GarageMusic", PlayerPrefs.GetFloat(TheManager.PlayerKey(PrefKeys.AudioVolume), 1f));
+        MusicPlayer.Create("Audios/GarageMusicIntro", "Audios/GarageMusic", StoredSettings.AudioVolume);
     }
 
     /// <summary>

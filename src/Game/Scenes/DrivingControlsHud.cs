@@ -56,7 +56,7 @@ public sealed partial class DrivingControlsHud : Component
     }
 
 
-    static float StoredSetting(string key) => PlayerPrefs.GetFloat(TheManager.PlayerKey(key));
+    static float StoredSetting(string key) => StoredSettings.Sensitivity(key);
 
     /// <summary>A damaged setting (steering reversed or never moving) keeps the default rate.</summary>
     static float Positive(float value, float fallback) => value > 0f && float.IsFinite(value) ? value : fallback;

@@ -18,7 +18,7 @@ public static class FreeroamScene
     {
         var map = CityBuilder.Build(MapLayouts.Freeroam);
         WorldFeatures.Build(WorldFeatureSets.Freeroam, map);
-        MusicPlayer.Create(null, "Audios/FreeroamMusic", PlayerPrefs.GetFloat(TheManager.PlayerKey(PrefKeys.AudioVolume), 1f));
+        MusicPlayer.Create(null, "Audios/FreeroamMusic", StoredSettings.AudioVolume);
         // The bootstrap builds the car first; the controller then wakes with the car and its camera in place.
         using (Runtime.Current.DeferAwake())
         {

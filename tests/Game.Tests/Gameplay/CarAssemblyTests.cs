@@ -152,6 +152,9 @@ public sealed class CarAssemblyTests : IDisposable
     [Theory]
     [InlineData(1f, 1.195f, 1.006f)]
     [InlineData(0.87f, 1f, 0.98f)]
+    [InlineData(float.NaN, 1.195f, 1.006f)]              // a damaged setting is read as 1, never a camera at NaN
+    [InlineData(float.PositiveInfinity, 1.195f, 1.006f)]
+    [InlineData(-1e38f, 1.195f, 1.006f)]
     public void The_view_distance_setting_scales_the_cars_camera_distance_and_height(float m, float distanceFactor, float heightFactor)
     {
         _store.SetFloat("CarViewDistanceMultiplier", m);
@@ -159,6 +162,19 @@ public sealed class CarAssemblyTests : IDisposable
         Build();
         Assert.Equal(TheManager.scp!.stockCarViewDistance * distanceFactor, TheManager.vehicleCamera!.distance, 3);
         Assert.Equal(authoredHeight * heightFactor, TheManager.vehicleCamera.height, 3);
+    }
+
+    [Theory]
+    [InlineData(1_000_000)]
+    [InlineData(-4)]
+    public void A_stored_upgrade_level_outside_its_range_tunes_the_bike_as_stock(int level)
+    {
+        foreach (var suffix in new[] { "CurrentEngineLevel", "CurrentTurboLevel", "CurrentTireLevel", "CurrentTransmissionLevel", "CurrentSuspensionLevel" })
+            _store.SetInt(Car + suffix, level);
+        Build();
+        var stock = MotoGarage.Content.Cars.CarContent.Catalogue.Stock(Car)!;
+        Assert.Equal(stock.stockTopSpeed, TheManager.vehicleController!.maxSpeed);
+        Assert.Equal(stock.stockTorque / 1.1f, TheManager.vehicleController.engineTorque, 3);
     }
 
     [Fact]
