@@ -39,14 +39,19 @@ public sealed class RideFpsBenchmark : IBenchmark
         if (int.TryParse(Environment.GetEnvironmentVariable("RIDE_LEVEL"), out var level))
             Engine.Prefs.PlayerPrefs.SetInt(PrefKeys.CurrentGraphicsLevel, level);
         Console.WriteLine($"graphics level {TheManager.currentGraphicsLevel()}, {metres:0} m of the route at {Speed * 3.6f:0} km/h, load average {LoadAverage()}");
-        foreach (float hour in hours) RideOnce(host, hour, metres, shot == null ? null : $"{shot}-{hour:00}.png");
+        TheManager.trafficMode = true;
+        foreach (float hour in hours) RideOnce(host, SceneNames.Freeroam, hour, metres, Speed, shot == null ? null : $"{shot}-{hour:00}.png", () => null);
     }
 
-    static void RideOnce(RaylibHost host, float hour, float metres, string? shot)
+    /// <summary>
+    /// Loads <paramref name="scene"/> at <paramref name="hour"/>, holds the player's bike on the path
+    /// <paramref name="findPath"/> gives once the scene is built (null: the city loop) from <paramref name="from"/>
+    /// metres for a warm-up and then <paramref name="metres"/>, and prints the frame figures.
+    /// </summary>
+    public static void RideOnce(RaylibHost host, string scene, float hour, float metres, float speed, string? shot, Func<IPath?> findPath, float from = 0f)
     {
         TheManager.theGameHour = hour;
-        TheManager.trafficMode = true;
-        SceneManager.LoadScene(SceneNames.Freeroam);
+        SceneManager.LoadScene(scene);
         RouteRider? rider = null;
         var frames = new Timings($"ride frame at {hour:00}:00");
         var process = Process.GetCurrentProcess();
@@ -63,7 +68,9 @@ public sealed class RideFpsBenchmark : IBenchmark
             if (rider == null && TheManager.carObject is { } car && car)
             {
                 rider = car.AddComponent<RouteRider>();
-                rider.speed = Speed;
+                rider.speed = speed;
+                rider.path = findPath();
+                rider.travelled = from;
                 TrialSettings();
             }
             if (rider == null) return true;
@@ -71,7 +78,7 @@ public sealed class RideFpsBenchmark : IBenchmark
             {
                 // Warm-up: the JIT, the programs and the GPU copies of the meshes settle; the ride starts over after it.
                 warm += Time.unscaledDeltaTime;
-                if (warm >= WarmUpSeconds) { rider.kinematic = true; rider.travelled = 0f; process.Refresh(); cpuStart = process.TotalProcessorTime; startedAt = now; }
+                if (warm >= WarmUpSeconds) { rider.kinematic = true; rider.travelled = from; process.Refresh(); cpuStart = process.TotalProcessorTime; startedAt = now; }
                 last = now;
                 return true;
             }
@@ -84,7 +91,7 @@ public sealed class RideFpsBenchmark : IBenchmark
             triangles += host.Renderer.triangles;
             occluded += host.Renderer.occludedDraws;
             if (done) return false;
-            if (rider.travelled >= metres)
+            if (rider.travelled - from >= metres)
             {
                 done = true;
                 if (shot != null) host.ScreenshotNextFrame(shot);
@@ -95,7 +102,7 @@ public sealed class RideFpsBenchmark : IBenchmark
         process.Refresh();
         double cpuMs = (process.TotalProcessorTime - cpuStart).TotalMilliseconds / measured;
         int traffic = GameObject.FindObjectOfType<Platform.Traffic.TrafficManager>()?.vehicles.Count ?? 0;
-        Console.WriteLine($"ride at {hour:00}:00: {measured / seconds:0.0} fps over {measured} frames; median {frames.Percentile(50):0.0} ms, slowest 5 % >= {frames.Percentile(95):0.0} ms; " +
+        Console.WriteLine($"{scene} at {hour:00}:00: {measured / seconds:0.0} fps over {measured} frames; median {frames.Percentile(50):0.0} ms, slowest 5 % >= {frames.Percentile(95):0.0} ms; " +
                           $"{calls / measured:0} draw calls, {triangles / measured / 1000:0}k triangles per frame ({occluded / measured:0} draws hidden by occluders); processor time {cpuMs:0.0} ms per frame over all threads; " +
                           $"{traffic} traffic vehicles; peak memory {process.PeakWorkingSet64 / (1024 * 1024)} MiB; load average {LoadAverage()}");
         frames.Print(goalMs: 1000.0 / 60.0);

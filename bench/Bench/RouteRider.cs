@@ -5,7 +5,7 @@ using MotoGarage.Engine.Physics;
 namespace MotoGarage.Bench;
 
 /// <summary>
-/// Keeps the real bike on <see cref="CityRoute"/> at a steady speed, whatever the frame rate: each physics step puts
+/// Keeps the real bike on a path (<see cref="CityRoute"/> unless <see cref="path"/> is given) at a steady speed, whatever the frame rate: each physics step puts
 /// it where the route is at that game time, heading along it, with the matching velocity (its wheels, lean and camera
 /// still run). A steered ride would wander with the frame timing. Once <see cref="kinematic"/> is set the bike rides
 /// at the height it had settled to and passes through the traffic: pushed into a car waiting at a signal, it would
@@ -15,6 +15,8 @@ public sealed class RouteRider : Component
 {
     public float speed = 15f;
     public float travelled;
+    /// <summary>The path ridden; null rides the city loop.</summary>
+    public IPath? path;
     Rigidbody? _body;
     float _height;
 
@@ -34,7 +36,7 @@ public sealed class RouteRider : Component
     protected override void FixedUpdate()
     {
         travelled += speed * Time.fixedDeltaTime;
-        var (p, heading) = CityRoute.At(travelled);
+        var (p, heading) = path == null ? CityRoute.At(travelled) : (path.PointAt(travelled % path.length), path.DirectionAt(travelled % path.length));
         transform.position = new Vector3(p.X, kinematic ? _height : transform.position.Y, p.Z);
         transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(heading.X, heading.Z));
         if (_body == null || kinematic) return;
