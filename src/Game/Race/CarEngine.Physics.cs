@@ -121,11 +121,21 @@ public sealed partial class CarEngine
         return _brakeTorque * MathF.Abs(_throttle) + MathF.Max(0f, _coefEngineBraking * MathF.Abs(_rpm) / 60f);
     }
 
+    /// <summary>
+    /// Share of the brake torque the rear wheel of a bike gets: a bike stops on its front tyre; a rear wheel braked as
+    /// hard locks under the weight shift and swings the bike round.
+    /// </summary>
+    public const float RearBrakeShare = 0.35f;
+
     void ApplyBrakeTorque(Vector3 v)
     {
         float b = BrakeTorqueFor(v.Z);
+        bool bike = _frontWheels == 1;
         for (int k = 0; k < _wheelColliers.Length; k++)
-            _wheelColliers[k].brakeTorque = b + (_handbrake && IsRear(k) ? HandbrakeTorque : 0f);
+        {
+            bool rear = IsRear(k);
+            _wheelColliers[k].brakeTorque = b * (bike && rear ? RearBrakeShare : 1f) + (_handbrake && rear ? HandbrakeTorque : 0f);
+        }
     }
 
     void UpdateEngineSpeedAndSlip()

@@ -192,6 +192,16 @@ public sealed class CarEngineTests : OpponentBed
     }
 
     [Fact]
+    public void A_bike_brakes_mostly_on_its_front_wheel_so_the_rear_does_not_lock_and_swing_round()
+    {
+        Ride(4f, 0f, 1f);
+        Ride(0.1f, 0f, -1f);
+        float front = Engine.wheels[0].brakeTorque, rear = Engine.wheels[^1].brakeTorque;
+        Assert.True(front > 0f);
+        Assert.Equal(front * CarEngine.RearBrakeShare, rear, 1);
+    }
+
+    [Fact]
     public void Inputs_that_are_not_numbers_are_no_input()
     {
         Ride(2f, 0f, 1f);

@@ -10,10 +10,13 @@ public sealed class OpponentRaceTests : RaceCircuitBed
 
     static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
-    [Fact]
-    public void One_opponent_laps_alone_in_under_a_minute_and_a_quarter_without_help()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Each_opponent_laps_alone_in_under_a_minute_and_a_quarter_without_help(int index)
     {
-        var rider = Grid(StarterBikeRider, 1);
+        var rider = Grid(index, 1);
         var tracker = rider.GetComponent<TrackManager>()!;
         var recovery = rider.GetComponent<RaceRecovery>()!;
         float toLine = RunUntil(() => tracker._progressDistance > 1f, 10f);
