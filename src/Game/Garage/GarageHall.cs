@@ -237,7 +237,7 @@ public static class GarageHall
         disc.gameObject.AddComponent<MeshFilter>().sharedMesh = PrimitiveMeshes.Cylinder(TurntableRadius, TurntableTop, 64);
         disc.gameObject.AddComponent<MeshRenderer>().sharedMaterial = Lit("turntable", new Color(0.17f, 0.18f, 0.2f), 0.65f, 0.7f);
         var rim = Child(table, "Rim");
-        rim.localPosition = new Vector3(0, 0.03f, 0);
+        rim.localPosition = new Vector3(0, 0.035f, 0); // clear of the floor: no fighting over the same depth
         rim.gameObject.AddComponent<MeshFilter>().sharedMesh = PrimitiveMeshes.Cylinder(TurntableRadius + 0.1f, 0.06f, 64);
         rim.gameObject.AddComponent<MeshRenderer>().sharedMaterial = new Material("Unlit/Color") { name = "turntable rim", color = new Color(1f, 0.55f, 0.12f) };
         return table;

@@ -16,14 +16,15 @@ public static partial class GarageInterface
     {
         var panel = GarageStyle.FadingPanel(t, "Upgrade", depth: 4);
         mg.upgradeParent = panel.gameObject;
-        var group = GarageStyle.Group(panel.transform, "Rows", AnchorPoint.Left, new Vector2(600, -20));
-        GarageStyle.PlateAt(group.transform, "Plate", new Vector2(560, 520), new Vector2(-280, 0));
+        // Below the back control at the top left, above the help line.
+        var group = GarageStyle.Group(panel.transform, "Rows", AnchorPoint.Left, new Vector2(600, -70));
+        GarageStyle.PlateAt(group.transform, "Plate", new Vector2(560, 470), new Vector2(-280, 0));
         Action[] asks = { mg.UpgradeEngine, mg.UpgradeTurbo, mg.UpgradeTires, mg.UpgradeTransmission, mg.UpgradeSuspension };
         var rows = new List<UpgradeRow>();
         for (int i = 0; i < UpgradeCategory.All.Count; i++)
         {
             var category = UpgradeCategory.All[i];
-            float y = 200 - i * 100;
+            float y = 180 - i * 90;
             var row = new UpgradeRow(category);
             var ring = UIFactory.Sprite(group.transform, category.type + "Ring", "ring", new Vector2(70, 70), new Color(1, 1, 1, 0.15f), 5, new Vector2(-500, y));
             row.fillCircle = UIFactory.Sprite(group.transform, category.type + "Fill", "ring", new Vector2(70, 70), GarageStyle.Accent, 6, new Vector2(-500, y), SpriteType.Filled);

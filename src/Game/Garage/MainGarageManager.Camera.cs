@@ -48,11 +48,11 @@ public sealed partial class MainGarageManager
         Tween.RotateTo(cameraRotatePivot.gameObject, Vector3.Zero, PoseSeconds, CameraEase, isLocal: true, ignoreTimeScale: true);
     }
 
-    /// <summary>Turns and moves the centre (pitch, yaw; world position), each over a second.</summary>
-    void PoseCentre(float pitch, float yaw, Vector3? position)
+    /// <summary>Turns and moves the centre (pitch, yaw, roll; world position), each over a second.</summary>
+    void PoseCentre(float pitch, float yaw, Vector3? position, float roll = 0f)
     {
         if (cameraCenter == null) return;
-        Tween.RotateTo(cameraCenter.gameObject, new Vector3(pitch, yaw, 0f), PoseSeconds, CameraEase, isLocal: true, ignoreTimeScale: true);
+        Tween.RotateTo(cameraCenter.gameObject, new Vector3(pitch, yaw, roll), PoseSeconds, CameraEase, isLocal: true, ignoreTimeScale: true);
         if (position is { } p) Tween.MoveTo(cameraCenter.gameObject, p, PoseSeconds, CameraEase, ignoreTimeScale: true);
     }
 
@@ -70,7 +70,8 @@ public sealed partial class MainGarageManager
         PoseCentre(0f, -145f, CarBrowserCentre);
     }
 
-    void PoseUpgrades() { PoseCentre(-10f, -135f, UpgradesCentre); OrbitHome(); }
+    /// <summary>A low, slightly tilted look at the bike. The tilt is a roll: pitched up instead, the camera would sink under the floor.</summary>
+    void PoseUpgrades() { PoseCentre(0f, -135f, UpgradesCentre, roll: -10f); OrbitHome(); }
     void PoseDrivePanel() { PoseCentre(0f, 40f, new Vector3(0f, startedCameraCenterPos.Y, 0.1f)); OrbitHome(); }
 
     /// <summary>Look mode: the controls slide away, the camera comes closer and the drag area orbits it.</summary>

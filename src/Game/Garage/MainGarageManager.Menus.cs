@@ -105,6 +105,7 @@ public sealed partial class MainGarageManager
     {
         ChangeTitle(GarageTitlePlace.BackFromMenu);
         upgradeParent?.SetActive(false);
+        mainButtonsPivot?.SetActive(true);
         ShowMainControls();
         PoseBackFromUpgrades();
         cameraDragObject?.SetActive(true);

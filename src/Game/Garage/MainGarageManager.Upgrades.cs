@@ -30,6 +30,7 @@ public sealed partial class MainGarageManager
         upgradeParent?.SetActive(true);
         if (upgradeParent != null) FadeIn(upgradeParent);
         selectCarParent?.SetActive(false);
+        mainButtonsPivot?.SetActive(false); // bars, statistics and browser give the rows the left of the window
         topLeftButtonsParent?.SetActive(false);
         backButtonObject?.SetActive(true);
         ShowUpgradeLevels();
