@@ -12,8 +12,6 @@ namespace MotoGarage.Race;
 /// </summary>
 public sealed class BikeRaceCar : Component, IRaceCar
 {
-    public const float MilesPerKilometre = 0.621371f;
-
     BikeController? _bike;
 
     /// <summary>The bike's controller, found on the same object unless set.</summary>
@@ -40,10 +38,11 @@ public sealed class BikeRaceCar : Component, IRaceCar
     public float CurrentSpeed => bike.speed;
     public float GetCurrentMPS() => Vector3.Dot(rigid.velocity, transform.forward);
     public float GetCurrentKPH() => GetCurrentMPS() * 3.6f;
-    public float GetCurrentMPH() => GetCurrentKPH() * MilesPerKilometre;
+    public float GetCurrentMPH() => GetCurrentKPH() * CarEngine.MilesPerKilometre;
     public float GetCurrentRPM() => bike.engineRPM;
     public int GetCurrentGear() => bike.currentGear;
     public float GetTopSpeed() => bike.maxSpeed;
+    public float redlineRPM => BikeController.RedlineRPM;
 
     /// <summary>A held bike keeps balancing with its brakes on and ignores every input.</summary>
     public bool _start { get => bike.canControl; set => bike.canControl = value; }

@@ -98,7 +98,7 @@ public sealed partial class CarEngine
         _balance?.DrawLean();
         if (sounds != null)
         {
-            float rev = Math.Clamp(MathF.Abs(GetCurrentRPM()) / RedlineForSound, 0f, 1f);
+            float rev = Math.Clamp(MathF.Abs(GetCurrentRPM()) / redlineRPM, 0f, 1f);
             sounds.enginePitch = 0.75f + 1.05f * rev;
             sounds.throttle = Math.Clamp(MathF.Abs(_throttle), 0f, 1f);
             sounds.skid = 0f; // the wheels' own effects squeal
@@ -111,6 +111,6 @@ public sealed partial class CarEngine
         }
     }
 
-    /// <summary>The engine sound reaches its highest pitch a little past the upshift speed.</summary>
-    float RedlineForSound => MathF.Max(1000f, _autoRPMChangeUp * 1.15f);
+    /// <summary>A little past the upshift speed: the engine sound's highest pitch and the full rev bar.</summary>
+    public float redlineRPM => MathF.Max(1000f, _autoRPMChangeUp * 1.15f);
 }

@@ -31,6 +31,8 @@ public interface IRaceCar
     float GetCurrentMPS();
     /// <summary>Engine speed for the dashboard.</summary>
     float GetCurrentRPM();
+    /// <summary>The engine speed at which the rev bar is full.</summary>
+    float redlineRPM { get; }
     /// <summary>Gear index from 0.</summary>
     int GetCurrentGear();
     /// <summary>Top speed, km/h.</summary>
