@@ -23,11 +23,31 @@ public static class GameApp
     /// <summary>Reads, checks and registers every content file; a test may put a broken file in its place.</summary>
     internal static Action registerContent = GameContent.RegisterAll;
 
-    /// <summary>Registers the content and the scenes and opens the launch scene: the start of every run.</summary>
-    public static void StartGame()
+    /// <summary>
+    /// The start of a run after <see cref="ResetRun"/>, as the program does it: the content and the scenes
+    /// registered, then the launch scene (or <paramref name="scene"/>, a developer's shortcut) opened.
+    /// </summary>
+    public static void StartGame(string? scene = null)
     {
-        GameContent.RegisterAll();
-        GameScenes.Boot();
+        registerContent();
+        Start(scene);
+    }
+
+    /// <summary>
+    /// The first step of every run (the program's start, every test bed). Clears every static that one run leaves behind (the car, the scene asked for, pressed pedals, advert network
+    /// settings, the market panel, notices shown), so that a run in the same process starts as a fresh one does.
+    /// </summary>
+    public static void ResetRun()
+    {
+        RunState.ResetAll();
+        Platform.BuildSettings.ResetAdNetworks();
+        Platform.LinkOpener.Reset();
+        Platform.AnalyticsClient.Reset();
+        Platform.PermissionService.Reset();
+        Ads.RewardedAdTimer.ResetRun();
+        Core.StoreNotice.ResetRun();
+        Core.TheManager.ResetMarket();
+        Content.Cars.CarContent.Use(null);
     }
 
     public static int Main(string[] args) => Main(args, null);
@@ -68,6 +88,7 @@ public static class GameApp
         Log.Info($"MotoGarage starting; data in '{storage.Folder}'.");
         try
         {
+            ResetRun();
             try { registerContent(); }
             catch (ContentException e)
             {

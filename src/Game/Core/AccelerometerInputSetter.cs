@@ -9,6 +9,8 @@ namespace MotoGarage.Core;
 /// </summary>
 public sealed class AccelerometerInputSetter : Component
 {
+    static AccelerometerInputSetter() => RunState.Capture(typeof(AccelerometerInputSetter));
+
     /// <summary>Steering per g of sideways tilt; 0.8 when the setting was never changed.</summary>
     public static float sensitivity = SensitivityFor(0f);
 

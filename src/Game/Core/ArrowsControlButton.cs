@@ -9,6 +9,8 @@ namespace MotoGarage.Core;
 /// </summary>
 public sealed class ArrowsControlButton : Component, IPressHandler
 {
+    static ArrowsControlButton() => RunState.Capture(typeof(ArrowsControlButton));
+
     /// <summary>Build-up rate per second, set from the player's setting; 2 when never changed.</summary>
     public static float sensitivity = SensitivityFor(0f);
     public static float rightInput, leftInput;

@@ -6,6 +6,8 @@ namespace MotoGarage.Core;
 /// <summary>Dims a headlight flare as the camera moves away from the point 4.5 m ahead of its car, by the car's flare strength.</summary>
 public sealed class FrontLens : Component
 {
+    static FrontLens() => RunState.Capture(typeof(FrontLens));
+
     /// <summary>The player's car's front pivot (set by the car assembly); a flare on another car uses its own car's.</summary>
     public static Transform? pivot;
     public LightFlare? lf;

@@ -7,6 +7,8 @@ namespace MotoGarage.Core;
 /// <summary>The gas pedal: the throttle ramps up to full in 0.125 s while held and back to nothing in 0.1 s.</summary>
 public sealed class GasButton : Component, IPressHandler
 {
+    static GasButton() => RunState.Capture(typeof(GasButton));
+
     /// <summary>Whether a gas pedal is held; cleared when a pedal is created and when the car's inputs are reset.</summary>
     public static bool pressed;
 

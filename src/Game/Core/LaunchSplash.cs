@@ -10,6 +10,8 @@ namespace MotoGarage.Core;
 /// </summary>
 public sealed class LaunchSplash : Component
 {
+    static LaunchSplash() => RunState.Capture(typeof(LaunchSplash));
+
     public const float SplashWaitSeconds = 3.5f;
     public const string GarageScene = "MainGarage";
 

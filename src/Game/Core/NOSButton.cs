@@ -6,6 +6,8 @@ namespace MotoGarage.Core;
 /// <summary>Fires the NOS while held.</summary>
 public sealed class NOSButton : Component, IPressHandler
 {
+    static NOSButton() => RunState.Capture(typeof(NOSButton));
+
     /// <summary>Whether NOS is being fired; the free-roam loop reads it.</summary>
     public static bool pressed;
 

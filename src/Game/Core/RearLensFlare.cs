@@ -6,6 +6,8 @@ namespace MotoGarage.Core;
 /// <summary>Dims a tail or brake flare as the camera moves away from the point 4.5 m behind its car.</summary>
 public sealed class RearLensFlare : Component
 {
+    static RearLensFlare() => RunState.Capture(typeof(RearLensFlare));
+
     /// <summary>The player's car's rear pivot (set by the car assembly); a flare on another car uses its own car's.</summary>
     public static Transform? pivot;
     public LightFlare? lf;

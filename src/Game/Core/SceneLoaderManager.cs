@@ -9,6 +9,8 @@ namespace MotoGarage.Core;
 /// </summary>
 public sealed class SceneLoaderManager : Component
 {
+    static SceneLoaderManager() => RunState.Capture(typeof(SceneLoaderManager));
+
     public const string SceneName = "SceneLoader";
 
     /// <summary>The scene the loader opens next.</summary>

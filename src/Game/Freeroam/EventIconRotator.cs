@@ -5,6 +5,8 @@ namespace MotoGarage.Freeroam;
 /// <summary>Turns an event icon to the chase camera's rotation every frame, so it always faces the player.</summary>
 public sealed class EventIconRotator : Component
 {
+    static EventIconRotator() => RunState.Capture(typeof(EventIconRotator));
+
     /// <summary>The camera every icon copies (set by the gameplay bootstrap).</summary>
     public static Transform? ct;
 

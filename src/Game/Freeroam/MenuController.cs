@@ -17,6 +17,8 @@ namespace MotoGarage.Freeroam;
 /// </summary>
 public sealed partial class MenuController : Component
 {
+    static MenuController() => RunState.Capture(typeof(MenuController));
+
     public const string ClickSoundPath = "Audios/GeneralClick", CrashHumanPath = "Audios/CrashHuman/";
     public const string TPS = "TPS", Inside = "Inside", Hood = "Hood", Cinematic = "Cinematic";
 

@@ -19,6 +19,8 @@ namespace MotoGarage.Garage;
 /// </summary>
 public sealed partial class MainGarageManager : Component
 {
+    static MainGarageManager() => RunState.Capture(typeof(MainGarageManager));
+
     /// <summary>False until the garage has set the sky hour once in this run.</summary>
     public static bool hourSet;
 

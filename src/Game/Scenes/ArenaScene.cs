@@ -14,6 +14,8 @@ namespace MotoGarage.Scenes;
 /// </summary>
 public static class ArenaScene
 {
+    static ArenaScene() => RunState.Capture(typeof(ArenaScene));
+
     public const string Name = "Arena";
 
     /// <summary>Set by <c>--race-debug</c>: the overlay is shown from the start.</summary>

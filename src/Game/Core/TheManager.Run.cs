@@ -1,0 +1,9 @@
+using MotoGarage.Engine;
+
+namespace MotoGarage.Core;
+
+/// <summary>What one run of the game keeps in the manager starts from the fields' own values on every run.</summary>
+public static partial class TheManager
+{
+    static TheManager() => RunState.Capture(typeof(TheManager));
+}
