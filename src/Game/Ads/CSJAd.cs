@@ -8,6 +8,8 @@ namespace MotoGarage.Ads;
 /// <summary>ByteDance set-up shared by its adapters: placement ids, the advert loader and the activity.</summary>
 public static class CSJAd
 {
+    static CSJAd() => RunState.Capture(typeof(CSJAd));
+
     public static readonly string splashPosId_android = BuildSettings.csjSplashPosId;
     public static readonly string bannerPosId_android = BuildSettings.csjBannerPosId;
     public static readonly string interstitialPosId_android = BuildSettings.csjInterstitialPosId;

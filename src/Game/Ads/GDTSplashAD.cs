@@ -1,3 +1,4 @@
+using MotoGarage.Engine;
 using MotoGarage.Platform.Tencent;
 
 namespace MotoGarage.Ads;
@@ -5,6 +6,8 @@ namespace MotoGarage.Ads;
 /// <summary>Tencent splash: loads only when asked, shows in a new full-window container.</summary>
 public sealed class GDTSplashAD
 {
+    static GDTSplashAD() => RunState.Capture(typeof(GDTSplashAD));
+
     public static SplashContainer? container;
 
     public SplashAd? ad;

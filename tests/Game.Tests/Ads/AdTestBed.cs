@@ -14,7 +14,7 @@ public sealed class AdTestBed : IDisposable
     public AdTestBed(Action<AdNetworkSettings, AdNetworkSettings>? configure = null, bool networksPresent = true)
     {
         Log.ToConsole = false;
-        BuildSettings.ResetAdNetworks();
+        GameApp.ResetRun();
         BuildSettings.adNetworksPresent = networksPresent;
         configure?.Invoke(BuildSettings.byteDanceNetwork, BuildSettings.tencentNetwork);
         host = new HeadlessHost(frameSeconds: Frame);
@@ -60,6 +60,6 @@ public sealed class AdTestBed : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        BuildSettings.ResetAdNetworks();
+        GameApp.ResetRun();
     }
 }

@@ -19,11 +19,8 @@ public sealed class FreeroamBed : IDisposable
     public FreeroamBed(Action? beforeOpening = null)
     {
         Log.ToConsole = false;
-        BuildSettings.ResetAdNetworks();
+        GameApp.ResetRun();
         BuildSettings.adNetworksPresent = false;
-        TheManager.currentPlayerName = "";
-        TheManager.trafficMode = false;
-        TheManager.theGameHour = 12f;
         host = new HeadlessHost(store, frameSeconds: 1f / 60f);
         GameContent.RegisterAll();
         GameScenes.RegisterAll();
@@ -59,8 +56,7 @@ public sealed class FreeroamBed : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        BuildSettings.ResetAdNetworks();
-        TheManager.driftMode = TheManager.driftExtremeMode = false;
+        GameApp.ResetRun();
         Time.timeScale = 1f;
     }
 }

@@ -30,10 +30,8 @@ public sealed class BootstrapScene : IDisposable
     public BootstrapScene(int startPoints = 5, int seed = 12345)
     {
         Log.ToConsole = false;
+        GameApp.ResetRun();
         host = new HeadlessHost(store, seed: seed);
-        TheManager.currentPlayerName = "";
-        TheManager.trafficMode = false;
-        TheManager.theGameHour = 12f;
         GameContent.RegisterAll();
         TheManager.InitializeFirstStart();
 
@@ -89,8 +87,7 @@ public sealed class BootstrapScene : IDisposable
 
     public void Dispose()
     {
-        TheManager.trafficMode = false;
-        TheManager.theGameHour = 12f;
         host.Dispose();
+        GameApp.ResetRun();
     }
 }

@@ -21,7 +21,7 @@ public sealed class GarageBed : IDisposable
     public GarageBed(Action<IPreferenceStore>? seed = null, bool networks = false, IPreferenceStore? store = null, bool fill = true)
     {
         Log.ToConsole = false;
-        BuildSettings.ResetAdNetworks();
+        GameApp.ResetRun();
         BuildSettings.adNetworksPresent = networks;
         foreach (var s in new[] { BuildSettings.byteDanceNetwork, BuildSettings.tencentNetwork })
         {
@@ -30,9 +30,6 @@ public sealed class GarageBed : IDisposable
             s.downloadSeconds = 0.1f;
             s.videoSeconds = 2f;
         }
-        MainGarageManager.hourSet = false;
-        TheManager.mainGarageOpenedCount = 0;
-        TheManager.theGameHour = 12f;
         this.store = store ?? new MemoryPreferenceStore();
         host = new HeadlessHost(this.store);
         seed?.Invoke(this.store);
@@ -109,7 +106,7 @@ public sealed class GarageBed : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        BuildSettings.ResetAdNetworks();
+        GameApp.ResetRun();
         Time.timeScale = 1f;
     }
 }

@@ -9,19 +9,15 @@ using MotoGarage.Scenes;
 
 namespace MotoGarage.Game.Tests.Scenes;
 
-/// <summary>The whole game on the headless host from its first scene, with the advert networks set up as asked.</summary>
+/// <summary>The whole-game rung: the game on the headless host from its first scene, with the advert networks set up as asked.</summary>
 public sealed class GameRunBed : IDisposable
 {
     public GameRunBed(Action<AdNetworkSettings, AdNetworkSettings>? configure = null, bool networksPresent = true, IPreferenceStore? store = null)
     {
         Log.ToConsole = false;
-        BuildSettings.ResetAdNetworks();
+        GameApp.ResetRun();
         BuildSettings.adNetworksPresent = networksPresent;
         configure?.Invoke(BuildSettings.byteDanceNetwork, BuildSettings.tencentNetwork);
-        MainGarageManager.hourSet = false;
-        TheManager.mainGarageOpenedCount = 0;
-        TheManager.theGameHour = 12f;
-        StoreNotice.ResetRun();
         host = new HeadlessHost(store, frameSeconds: 1f / 60f);
         SceneManager.sceneLoaded += OnLoaded;
         GameApp.StartGame();
@@ -75,7 +71,7 @@ public sealed class GameRunBed : IDisposable
     {
         SceneManager.sceneLoaded -= OnLoaded;
         host.Dispose();
-        BuildSettings.ResetAdNetworks();
+        GameApp.ResetRun();
         Time.timeScale = 1f;
     }
 }
