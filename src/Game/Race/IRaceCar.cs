@@ -31,8 +31,8 @@ public interface IRaceCar
     float GetCurrentMPS();
     /// <summary>Engine speed for the dashboard.</summary>
     float GetCurrentRPM();
-    /// <summary>The engine speed at which the rev bar is full.</summary>
-    float redlineRPM { get; }
+    /// <summary>The engine speed at which the rev bar is full; a racer that says nothing revs like the player's bike.</summary>
+    float redlineRPM => Platform.BikeController.RedlineRPM;
     /// <summary>Gear index from 0.</summary>
     int GetCurrentGear();
     /// <summary>Top speed, km/h.</summary>
