@@ -17,6 +17,7 @@ public static class GameContent
 {
     public static void RegisterAll()
     {
+        Core.GameIcons.Register(Engine.UI.UIAtlas.Default);
         CarMaterials.Register();
         WheelContent.Register();
         CarContent.Register();
