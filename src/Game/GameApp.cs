@@ -95,6 +95,7 @@ public static class GameApp
                 // The message names the file and the field, so the designer can fix it.
                 Log.Error($"The game cannot start: {e.Message}");
                 Console.Error.WriteLine("MotoGarage 无法启动：内容文件有误。 " + e.Message);
+                ShowContentError(e, line, storage, openWindow);
                 return ExitBrokenContent;
             }
             var options = WindowOptionsFrom(line);
@@ -120,6 +121,18 @@ public static class GameApp
             Log.Info("MotoGarage stopped.");
             Storage = null;
         }
+    }
+
+    /// <summary>The plain window that names the broken file and field, until the player quits; nothing without a display.</summary>
+    static void ShowContentError(ContentException e, CommandLine line, UserStorage storage, Func<WindowOptions, IGameHost?>? openWindow)
+    {
+        var options = WindowOptionsFrom(line);
+        options.store = storage.Store;
+        options.texts = options.texts.Concat(ContentErrorScene.Texts(e));
+        using var host = openWindow?.Invoke(options);
+        if (host == null) return;
+        ContentErrorScene.Open(e);
+        host.Run();
     }
 
     /// <summary>What <c>--help</c> prints: the developer options and the scenes <c>--scene</c> can open.</summary>

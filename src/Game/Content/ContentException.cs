@@ -8,8 +8,10 @@ public sealed class ContentException : Exception
     {
         File = file;
         Field = field;
+        Problem = problem;
     }
 
     public string File { get; }
     public string Field { get; }
+    public string Problem { get; }
 }
