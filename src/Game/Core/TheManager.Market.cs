@@ -74,7 +74,7 @@ public static partial class TheManager
     public static void HideMarket()
     {
         if (marketParent == null || !marketParent) return;
-        foreach (var dialog in marketParent.GetComponentsInChildren<MarketDialog>(includeInactive: true)) if (dialog.isOpen) dialog.Close();
+        foreach (var dialog in marketParent.GetComponentsInChildren<UIDialog>(includeInactive: true)) if (dialog.isOpen) dialog.Close();
         marketParent.GetComponent<MarketScreen>()?.Close();
         marketParent.SetActive(false);
         if (_marketFroze) FreezeFrame.current.Hide();

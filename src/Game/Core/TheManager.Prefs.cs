@@ -54,9 +54,9 @@ public static partial class TheManager
     public static bool InitializeFirstStart()
     {
         if (PlayerPrefs.GetInt(PrefKeys.GameStatus) != 0) return false;
-        PlayerPrefs.SetInt(PrefKeys.CurrentGraphicsLevel, 1);
-        PlayerPrefs.SetString(PlayerKey(PrefKeys.DistanceUnit), "KM");
-        PlayerPrefs.SetFloat(PlayerKey(PrefKeys.AudioVolume), 1f);
+        PlayerPrefs.SetInt(PrefKeys.CurrentGraphicsLevel, DefaultGraphicsLevel);
+        PlayerPrefs.SetString(PlayerKey(PrefKeys.DistanceUnit), DistanceUnit.Km.stored);
+        PlayerPrefs.SetFloat(PlayerKey(PrefKeys.AudioVolume), DefaultAudioVolume);
         PlayerPrefs.SetFloat(PlayerKey(PrefKeys.CarViewDistanceMultiplier), 1f);
         var starter = LoadStockCarProperties(StarterCarID);
         PlayerPrefs.SetString(PrefKeys.CurrentCarID, StarterCarID);

@@ -23,6 +23,8 @@ public static class EffectsContent
         Resources.Register(TheManager.HeadLightPath, HeadLight);
         Resources.Register(TheManager.OffroadParticlesPath, OffroadParticles);
         Resources.Register(TyreSmokePath, TyreSmoke);
+        // Any small packed resource: the garage's data check loads it.
+        Resources.Register(Garage.CheckPermission.TestObjectPath, () => new GameObject("TestObject"));
         Resources.Register(SpeedBoosterPath, () => new GameObject("SpeedBooster", typeof(SpeedBooster)));
         Resources.Register(TheManager.SkidMatPath, () => new Material("Unlit/Transparent")
         {

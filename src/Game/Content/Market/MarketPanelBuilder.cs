@@ -132,7 +132,7 @@ public static class MarketPanelBuilder
         var p = Fading(root, name, 10);
         var dim = UIFactory.Sprite(p.transform, "Dim", "white", new Vector2(1280, 720), new Color(0, 0, 0, 0.55f), 9);
         dim.stretch = StretchMode.Both;
-        var d = p.gameObject.AddComponent<MarketDialog>();
+        var d = p.gameObject.AddComponent<UIDialog>();
         d.modal = true;
         p.gameObject.SetActive(false);
         return p;

@@ -51,7 +51,7 @@ public sealed partial class ShopManager
 
     static void Dialog(GameObject? go, Action back)
     {
-        if (go?.GetComponent<MarketDialog>() is { } d)
+        if (go?.GetComponent<UIDialog>() is { } d)
         {
             d.onBack = back;
             d.firstSelected = go.GetComponentsInChildren<UIButton>(includeInactive: true).FirstOrDefault();

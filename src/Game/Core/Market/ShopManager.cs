@@ -136,12 +136,12 @@ public sealed partial class ShopManager : Component
         Open(notEnoughDiamondParent);
     }
 
-    static void Open(GameObject? dialog) => dialog?.GetComponent<MarketDialog>()?.Open();
+    static void Open(GameObject? dialog) => dialog?.GetComponent<UIDialog>()?.Open();
 
     static void Close(GameObject? dialog)
     {
         if (dialog == null) return;
-        if (dialog.GetComponent<MarketDialog>() is { isOpen: true } screen) screen.Close();
+        if (dialog.GetComponent<UIDialog>() is { isOpen: true } screen) screen.Close();
         else dialog.SetActive(false);
     }
 }
