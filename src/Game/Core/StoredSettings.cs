@@ -25,7 +25,7 @@ public static class StoredSettings
     static readonly ConditionalWeakTable<IPreferenceStore, HashSet<string>> Warned = new();
 
     /// <summary>The player's music and effects volume, 0 to 1.</summary>
-    public static float AudioVolume => Float(TheManager.PlayerKey(PrefKeys.AudioVolume), 1f, 0f, 1f);
+    public static float AudioVolume => Float(TheManager.PlayerKey(PrefKeys.AudioVolume), TheManager.DefaultAudioVolume, 0f, 1f);
 
     /// <summary>The chase camera's view-distance multiplier.</summary>
     public static float ViewDistanceMultiplier

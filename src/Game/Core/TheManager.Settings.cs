@@ -49,7 +49,7 @@ public static partial class TheManager
     }
 
     /// <summary>The stored music volume, 0..1.</summary>
-    public static float audioVolume() => Math.Clamp(Finite(PlayerPrefs.GetFloat(PlayerKey(PrefKeys.AudioVolume), DefaultAudioVolume), DefaultAudioVolume), 0f, 1f);
+    public static float audioVolume() => StoredSettings.AudioVolume;
 
     /// <summary>Stores the music volume and sets it on the music playing now.</summary>
     public static void SetAudioVolume(float volume)
@@ -99,8 +99,8 @@ public static partial class TheManager
     public static void SetViewDistanceFromGarageSlider(float slider)
         => PlayerPrefs.SetFloat(PlayerKey(PrefKeys.CarViewDistanceMultiplier), ViewDistanceFromGarageSlider(slider));
 
-    /// <summary>The stored view distance multiplier (1 when absent).</summary>
-    public static float viewDistanceMultiplier() => PlayerPrefs.GetFloat(PlayerKey(PrefKeys.CarViewDistanceMultiplier), 1f);
+    /// <summary>The stored view distance multiplier (1 when absent or damaged).</summary>
+    public static float viewDistanceMultiplier() => StoredSettings.ViewDistanceMultiplier;
 
     static float Finite(float v, float fallback) => float.IsFinite(v) ? v : fallback;
 }

@@ -8,8 +8,6 @@ namespace MotoGarage.Freeroam;
 /// <summary>The pause menu's settings: each applies at once and is stored at once.</summary>
 public sealed partial class MenuController
 {
-    public const string KmUnit = "KM", MileUnit = "Mile";
-    public const float MileFactor = 0.621371f;
 
     public UISlider volumeSlider = null!, viewDistanceSlider = null!, guiSizeSlider = null!;
     public UISlider arrowSensitivitySlider = null!, steeringWheelSensitivitySlider = null!, tiltSensitivitySlider = null!;
@@ -82,19 +80,16 @@ public sealed partial class MenuController
         for (int i = 0; i < buttons.Length; i++) buttons[i].defaultColor = i == chosen ? ActivatedColor : DefaultColor;
     }
 
-    public void UseKM() => UseUnits("KPH", "KM", 1f, KmUnit);
-    public void UseMile() => UseUnits("MPH", "MI", MileFactor, MileUnit);
+    public void UseKM() => UseUnits(DistanceUnit.Km);
+    public void UseMile() => UseUnits(DistanceUnit.Mile);
 
-    void UseUnits(string speedUnit, string distanceUnit, float multiplier, string stored)
+    void UseUnits(DistanceUnit unit)
     {
-        TheManager.currentSpeedUnit = speedUnit;
-        TheManager.currentDistanceUnit = distanceUnit;
-        mileMultiplier = TheManager.mileMultiplier = multiplier;
-        if (vehicleController != null && vehicleController) vehicleController.mileMultiplier = multiplier;
-        Highlight(multiplier == 1f ? 0 : 1, kmButton, mileButton);
-        PlayerPrefs.SetString(Key(PrefKeys.DistanceUnit), stored);
-        foreach (var l in KMLabels) if (l != null && l) l.text = distanceUnit;
-        foreach (var l in KMHLabels) if (l != null && l) l.text = speedUnit;
+        TheManager.SetDistanceUnit(unit);
+        mileMultiplier = unit.mileMultiplier;
+        Highlight(unit == DistanceUnit.Km ? 0 : 1, kmButton, mileButton);
+        foreach (var l in KMLabels) if (l != null && l) l.text = unit.distanceLabel;
+        foreach (var l in KMHLabels) if (l != null && l) l.text = unit.speedUnit;
         ShowDistances();
     }
 

@@ -86,11 +86,7 @@ public sealed partial class MenuController : Component
         clickSound ??= Resources.Load<AudioClip>(ClickSoundPath);
         eventLevelNoZero = Math.Clamp(eventLevel, 1, 10);
         DisableHeadLights();
-        switch (PlayerPrefs.GetString(TheManager.PlayerKey(PrefKeys.DistanceUnit)))
-        {
-            case KmUnit: UseKM(); break;
-            case MileUnit: UseMile(); break;
-        }
+        if (DistanceUnit.FromStored(PlayerPrefs.GetString(TheManager.PlayerKey(PrefKeys.DistanceUnit))) is { } unit) UseUnits(unit);
         crashHumanClips = Resources.LoadAll<AudioClip>(CrashHumanPath);
         string car = TheManager.currentCarID;
         startedCarDriveKM = StoredSettings.Record(TheManager.CarKey(car, PrefKeys.TotalDrive));

@@ -39,6 +39,7 @@ public static partial class GarageInterface
         BuildLookPanel(mg, t);
         BuildHelpLine(mg, t);
         BuildOverlays(mg, t);
+        BuildSettingsAndPrompts(mg, t);
         BuildFaders(mg, t);
         return root;
     }
@@ -116,8 +117,10 @@ public static partial class GarageInterface
         GarageStyle.PlateAt(group.transform, "Plate", new Vector2(330, 140), new Vector2(165, 0));
         mg.totalDistanceLabel = Stat(group.transform, DistanceCaption, 42f, out var distanceUnit);
         mg.distanceUnitLabel = distanceUnit;
+        Core.UnitLabel.On(distanceUnit, speed: false);
         mg.topSpeedLabel = Stat(group.transform, TopSpeedCaption, 0f, out var speedUnit);
         mg.speedUnitLabel = speedUnit;
+        Core.UnitLabel.On(speedUnit, speed: true);
         mg.bestJumpLabel = Stat(group.transform, BestJumpCaption, -42f, out var jumpUnit);
         jumpUnit.text = "M";
     }

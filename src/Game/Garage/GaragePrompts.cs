@@ -30,6 +30,13 @@ public sealed class GaragePrompts : Component
 
     /// <summary>Called when a prompt window closes (the garage turns its blur off).</summary>
     public Action? disableBlur;
+    /// <summary>Whether the garage's own screen has the keys (no menu overlay above it); free when null.</summary>
+    public Func<bool>? garageFree;
+
+    protected override void Update()
+    {
+        if (ratingPending) TryShowPendingRating(garageFree?.Invoke() ?? true);
+    }
 
     // Rating prompt.
     public void EnyingButton() => Step(enyingPivot, askForEnyingPivot);

@@ -12,8 +12,6 @@ namespace MotoGarage.Garage;
 /// </summary>
 public sealed class GarageSettings : UIScreen
 {
-    public const float BlurSize = 6f;
-
     public static readonly Color activeButtonColor = new(0.95f, 0.55f, 0.12f, 1f);
     public static readonly Color deactiveButtonColor = new(0.2f, 0.22f, 0.27f, 0.95f);
 
@@ -31,7 +29,7 @@ public sealed class GarageSettings : UIScreen
     /// <summary>Extra rows the garage wires: rating, follow and privacy policy.</summary>
     public Action? rate, follow, privacyPolicy;
 
-    bool _filling, _froze;
+    bool _filling;
 
     public GarageSettings() { modal = true; freezesWorld = true; }
 
@@ -41,16 +39,9 @@ public sealed class GarageSettings : UIScreen
         else Close();
     }
 
-    /// <summary>Opens over the frozen, blurred still of the view, showing the stored values.</summary>
+    /// <summary>Opens showing the stored values (the garage freezes and blurs the view behind it).</summary>
     public override void Show()
     {
-        var still = FreezeFrame.current;
-        _froze = !still.showing;
-        if (_froze)
-        {
-            still.Show(sceneCamera);
-            if ((sceneCamera ?? Camera.main)?.GetComponent<Blur>() is { } blur) blur.blurSize = BlurSize;
-        }
         base.Show();
         Refresh();
     }
@@ -59,8 +50,6 @@ public sealed class GarageSettings : UIScreen
     {
         bindingsPage?.Close();
         base.Hide();
-        if (_froze) FreezeFrame.current.Hide();
-        _froze = false;
     }
 
     /// <summary>Every control shows what is stored: the highlighted choices and the slider positions.</summary>

@@ -155,6 +155,7 @@ public sealed partial class MainGarageManager
 
     protected override void OnDestroy()
     {
+        TheManager.UnregisterMarketHost(Scenes.SceneNames.MainGarage, this);
         if (_frozen) Engine.UI.FreezeFrame.current.Hide();
         _frozen = false;
     }

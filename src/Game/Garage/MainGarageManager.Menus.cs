@@ -89,7 +89,8 @@ public sealed partial class MainGarageManager
     /// <summary>The settings overlay closes over whatever menu was open.</summary>
     void BackFromSettings()
     {
-        settingsParent?.SetActive(false);
+        if (settings != null && settings.isOpen) settings.Close();
+        else settingsParent?.SetActive(false);
         if (currentMenu == GarageMenus.Garage) { selectCarParent?.SetActive(true); carsMenuParent?.SetActive(true); }
         else if (currentMenu == GarageMenus.Maps) mapsMenuParent?.SetActive(true);
         else if (currentMenu == GarageMenus.Drive) driveParent?.SetActive(true);

@@ -24,9 +24,6 @@ public sealed partial class MainGarageManager : Component
     /// <summary>False until the garage has set the sky hour once in this run.</summary>
     public static bool hourSet;
 
-    /// <summary>Metres per kilometre share for the dashboard: 1 for kilometres, this for miles.</summary>
-    public const float MilesPerKilometre = 0.621371f;
-
     public bool garageLoaded;
     public float mileMultiplier = 1f;
     public string currentTuningType = "Visual";
@@ -65,7 +62,7 @@ public sealed partial class MainGarageManager : Component
         PlayerPrefs.SetInt(PrefKeys.MainGarageOpenedNew, PlayerPrefs.GetInt(PrefKeys.MainGarageOpenedNew) + 1);
         if (mainCamera != null && Screen.width > 0 && Screen.height > 0 && (float)Screen.width / Screen.height <= 1.5f && screenRatioPivot != null)
             screenRatioPivot.localPosition += new Vector3(0f, 0f, -0.5f);
-        TheManager.InitializeFirstStart();
+        bool firstStart = TheManager.InitializeFirstStart();
         TheManager.GarageStartSaves();
         TheManager.mainGarageOpenedCount++;
         PlayFader(TheManager.mainGarageOpenedCount == 1 ? fadeStart : fadeLoading);
@@ -80,7 +77,9 @@ public sealed partial class MainGarageManager : Component
         TheManager.cameraPosition = myCamera;
         FillDashboard();
         RegisterBackSteps();
+        WireSettings();
         garageScreen?.Open();
+        StartSettingsAndPrompts(firstStart);
         Log.Info("Garage ready.");
     }
 
@@ -99,22 +98,11 @@ public sealed partial class MainGarageManager : Component
         }
     }
 
-    /// <summary>"KM" selects kilometres and "Mile" miles; any other value leaves the unit as it is.</summary>
+    /// <summary>The stored unit ("KM" or "Mile") becomes current; any other value leaves the unit as it is.</summary>
     void ApplyDistanceUnit()
     {
-        string unit = PlayerPrefs.GetString(TheManager.PlayerKey(PrefKeys.DistanceUnit));
-        if (unit == "KM") SetUnits(1f, "KPH", "KM");
-        else if (unit == "Mile") SetUnits(MilesPerKilometre, "MPH", "MI");
-    }
-
-    void SetUnits(float multiplier, string speed, string distance)
-    {
-        mileMultiplier = multiplier;
-        TheManager.mileMultiplier = multiplier;
-        TheManager.currentSpeedUnit = speed;
-        TheManager.currentDistanceUnit = distance;
-        if (speedUnitLabel != null) speedUnitLabel.text = speed;
-        if (distanceUnitLabel != null) distanceUnitLabel.text = distance;
+        TheManager.ApplyStoredDistanceUnit();
+        mileMultiplier = TheManager.mileMultiplier;
     }
 
     /// <summary>The cash and diamond balances at the top of the screen.</summary>
