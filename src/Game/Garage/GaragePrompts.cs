@@ -121,6 +121,7 @@ public sealed class GaragePrompts : Component
     /// <summary>What the garage start shows: the new-career panel on a first start; the rating prompt at the fifth garage start.</summary>
     public void OnGarageStart(bool firstStart, int garageStarts)
     {
+        if (!BuildSettings.garagePrompts) return;
         if (firstStart) OpenCareerCreatedParent();
         ratingPending = garageStarts == RatingPromptGarageStart;
     }

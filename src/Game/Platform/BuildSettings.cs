@@ -44,6 +44,12 @@ public static class BuildSettings
     /// <summary>Whether the simulated platform grants the storage permission when asked (tests and playtests switch it off).</summary>
     public static bool storagePermissionGranted = true;
 
+    /// <summary>
+    /// Whether the garage greets a new career and asks for a rating at its fifth start (test beds that drive the garage
+    /// as a returning player switch it off).
+    /// </summary>
+    public static bool garagePrompts = true;
+
     public static AdNetworkSettings DefaultByteDance() => new() { loadDelaySeconds = 0.8f, fillRate = 0.9f, videoSeconds = 15f, seed = 11 };
     public static AdNetworkSettings DefaultTencent() => new() { loadDelaySeconds = 1.2f, fillRate = 0.85f, videoSeconds = 15f, seed = 23 };
 
@@ -52,6 +58,7 @@ public static class BuildSettings
     {
         adNetworksPresent = true;
         storagePermissionGranted = true;
+        garagePrompts = true;
         byteDanceNetwork = DefaultByteDance();
         tencentNetwork = DefaultTencent();
     }

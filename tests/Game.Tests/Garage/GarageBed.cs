@@ -22,6 +22,7 @@ public sealed class GarageBed : IDisposable
     {
         Log.ToConsole = false;
         GameApp.ResetRun();
+        BuildSettings.garagePrompts = false;   // the runs play a returning player: no welcome or rating windows
         BuildSettings.adNetworksPresent = networks;
         foreach (var s in new[] { BuildSettings.byteDanceNetwork, BuildSettings.tencentNetwork })
         {

@@ -16,6 +16,7 @@ public sealed class GameRunBed : IDisposable
     {
         Log.ToConsole = false;
         GameApp.ResetRun();
+        BuildSettings.garagePrompts = false;   // the runs play a returning player: no welcome or rating windows
         BuildSettings.adNetworksPresent = networksPresent;
         configure?.Invoke(BuildSettings.byteDanceNetwork, BuildSettings.tencentNetwork);
         host = new HeadlessHost(store, frameSeconds: 1f / 60f);
