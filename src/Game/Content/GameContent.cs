@@ -4,6 +4,7 @@ using MotoGarage.Content.Maps;
 using MotoGarage.Content.Market;
 using MotoGarage.Content.Materials;
 using MotoGarage.Content.Sounds;
+using MotoGarage.Content.Vinyls;
 using MotoGarage.Content.Wheels;
 using MotoGarage.Content.World;
 
@@ -27,5 +28,6 @@ public static class GameContent
         MarketPanelBuilder.Register();
         WorldFeatureModels.Register();
         _ = WorldFeatureSets.Freeroam;
+        VinylContent.Register();
     }
 }

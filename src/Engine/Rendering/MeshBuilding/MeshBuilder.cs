@@ -34,6 +34,9 @@ public sealed partial class MeshBuilder
     /// <summary>The normal of a vertex already added, in the output frame.</summary>
     public Vector3 NormalOf(int index) => _normals[index];
 
+    /// <summary>Replaces the texture coordinate of a vertex already added (for projections over finished geometry).</summary>
+    public void SetUV(int index, Vector2 uv) => _uv[index] = uv;
+
     /// <summary>Adds one vertex (in the primitive's frame) and returns its index.</summary>
     public int Vertex(Vector3 position, Vector3 normal, Vector2 uv) => Vertex(position, normal, uv, Color);
 

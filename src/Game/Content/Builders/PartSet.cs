@@ -38,6 +38,14 @@ public sealed class PartSet
 
     public int VertexCount => _builders.Values.Sum(b => b.VertexCount);
 
+    /// <summary>Gives every vertex drawn with a material the texture coordinate of its point in the model's space.</summary>
+    public void ProjectUVs(string materialPath, Func<Vector3, Vector2> uvOfModelPoint)
+    {
+        if (!_builders.TryGetValue(materialPath, out var b)) return;
+        var nodeToModel = InverseOf(_modelToNode);
+        for (int i = 0; i < b.VertexCount; i++) b.SetUV(i, uvOfModelPoint(Vector3.Transform(b.PositionOf(i), nodeToModel)));
+    }
+
     /// <summary>Creates one child object per material used.</summary>
     public void Flush()
     {

@@ -58,8 +58,17 @@ internal sealed class BikeCanvas
     public float R => BikeGeometry.WheelRadius;
     public bool Is(params BikeStyle[] styles) => styles.Contains(L.Style);
 
-    /// <summary>Draws with the body paint (the shared, paintable material).</summary>
+    /// <summary>Draws with the body paint (the shared, paintable material that carries the vinyl).</summary>
     public void Paint(PartSet set, Action<MeshBuilder> draw) => draw(set[CarMaterials.CarPaintMain]);
+
+    /// <summary>The tank-top panel: the paint shop's "hood" slot on a motorcycle.</summary>
+    public void PaintHood(PartSet set, Action<MeshBuilder> draw) => draw(set[CarMaterials.CarPaintHood]);
+
+    /// <summary>The seat cowl (pillion cover, café hump, number boards): the paint shop's "roof" slot.</summary>
+    public void PaintRoof(PartSet set, Action<MeshBuilder> draw) => draw(set[CarMaterials.CarPaintRoof]);
+
+    /// <summary>The front mudguard: the paint shop's "spoiler" slot.</summary>
+    public void PaintSpoiler(PartSet set, Action<MeshBuilder> draw) => draw(set[CarMaterials.CarPaintSpoiler]);
 
     /// <summary>Draws with the vertex-coloured trim material in <paramref name="color"/>.</summary>
     public void Trim(PartSet set, Color color, Action<MeshBuilder> draw)
@@ -75,5 +84,27 @@ internal sealed class BikeCanvas
     /// <summary>Runs <paramref name="draw"/> for the left (-1) and the right (+1) side.</summary>
     public static void BothSides(Action<float> draw) { draw(-1); draw(1); }
 
-    public void Flush() { foreach (var set in Sets) set.Flush(); }
+    /// <summary>Height of the box the side projection of the paint covers, from the ground.</summary>
+    public const float PaintProjectionHeight = 1.35f;
+
+    /// <summary>
+    /// Side projection of the painted surfaces: u from just behind the tail to the front of the front wheel, v from
+    /// the top of the box down to the ground, so a vinyl runs on over tank, fairing and tail instead of per panel.
+    /// </summary>
+    public Vector2 PaintUV(Vector3 modelPoint)
+    {
+        float tail = G.TailLight.Z - 0.2f, nose = G.FrontAxle.Z + R;
+        return new Vector2((modelPoint.Z - tail) / (nose - tail), 1f - modelPoint.Y / PaintProjectionHeight);
+    }
+
+    public void Flush()
+    {
+        foreach (var set in Sets)
+        {
+            foreach (var paint in PaintedMaterials) set.ProjectUVs(paint, PaintUV);
+            set.Flush();
+        }
+    }
+
+    static readonly string[] PaintedMaterials = { CarMaterials.CarPaintMain, CarMaterials.CarPaintHood, CarMaterials.CarPaintRoof, CarMaterials.CarPaintSpoiler };
 }

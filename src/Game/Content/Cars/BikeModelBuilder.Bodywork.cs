@@ -46,10 +46,10 @@ public static partial class BikeModelBuilder
                 c.Paint(c.Body, b => b.Sphere(mid + new Vector3(0, -0.01f, -len * 0.22f), new Vector3(0.14f * ts, 0.09f * ts, len * 0.4f), 8, 14));
                 break;
         }
-        // Fuel cap and a stripe in the accent colour.
+        // Fuel cap and the tank-top panel (its own paint slot).
         c.Chrome(c.Body, b => b.Cylinder(new Vector3(0, c.TankTop - 0.02f, mid.Z + len * 0.15f), new Vector3(0, c.TankTop + 0.012f, mid.Z + len * 0.15f), 0.035f, 0.035f, 12));
-        if (!c.Is(BikeStyle.Chopper))
-            c.Trim(c.Body, c.L.AccentColor, b => b.RoundedBox(new Vector3(0, c.TankTop - 0.003f, mid.Z - len * 0.15f), new Vector3(0.05f, 0.012f, len * 0.5f), 0.005f));
+        float panelWidth = c.Is(BikeStyle.Chopper) ? 0.07f : 0.11f * ts;
+        c.PaintHood(c.Body, b => b.RoundedBox(new Vector3(0, c.TankTop - 0.004f, mid.Z - len * 0.12f), new Vector3(panelWidth, 0.014f, len * 0.55f), 0.006f));
         BikeCanvas.BothSides(side => c.Trim(c.Body, c.L.AccentColor, b => b.With(Shapes.AxisX(new Vector3(side * TankHalfWidth(c), mid.Y, mid.Z + len * 0.1f), new Vector3(side, 0, 0)), () =>
             b.Lathe(new[] { new Vector2(0, 0.035f), new Vector2(0.006f, 0.03f), new Vector2(0.008f, 0.001f) }, 12))));
     }
@@ -75,7 +75,9 @@ public static partial class BikeModelBuilder
         }, -0.2f, 0.2f));
         c.Trim(c.Body, BikePalette.Black, b => b.RoundedBox(new Vector3(0, 0.23f, (head.Z - 0.2f + g.Seat.Z + 0.15f) * 0.5f), new Vector3(0.36f, 0.05f, head.Z - 0.2f - g.Seat.Z - 0.15f), 0.02f));
         c.Paint(c.Body, b => b.RoundedBox(new Vector3(0, (g.Seat.Y + 0.22f) * 0.5f, g.Seat.Z - 0.08f), new Vector3(0.34f, g.Seat.Y - 0.24f, 0.62f), 0.1f, 3));
-        c.Trim(c.Body, c.L.AccentColor, b => b.RoundedBox(new Vector3(0, g.Seat.Y - 0.2f, g.Seat.Z - 0.08f), new Vector3(0.35f, 0.02f, 0.5f), 0.01f));
+        c.PaintRoof(c.Body, b => b.RoundedBox(new Vector3(0, g.Seat.Y - 0.2f, g.Seat.Z - 0.08f), new Vector3(0.35f, 0.03f, 0.5f), 0.012f));
+        // Apron on the leg shield's front: the scooter's tank-top slot.
+        c.PaintHood(c.Body, b => b.RoundedBox(new Vector3(0, head.Y - 0.14f, head.Z + 0.045f), new Vector3(0.2f, 0.2f, 0.02f), 0.008f));
     }
 
     static void Seat(BikeCanvas c)
@@ -93,10 +95,11 @@ public static partial class BikeModelBuilder
             case BikeStyle.Chopper:
                 c.Trim(c.Body, color, b => b.RoundedBox(new Vector3(0, g.Seat.Y + 0.01f, g.Seat.Z - 0.02f), new Vector3(0.26f, 0.06f, 0.3f), 0.025f));
                 c.Chrome(c.Body, b => b.Tube(new[] { new Vector3(-0.12f, g.Seat.Y - 0.02f, g.Seat.Z - 0.25f), new Vector3(-0.1f, g.Seat.Y + 0.35f, g.Seat.Z - 0.34f), new Vector3(0.1f, g.Seat.Y + 0.35f, g.Seat.Z - 0.34f), new Vector3(0.12f, g.Seat.Y - 0.02f, g.Seat.Z - 0.25f) }, 0.014f, 6));
+                c.PaintRoof(c.Body, b => b.RoundedBox(new Vector3(0, g.Seat.Y + 0.24f, g.Seat.Z - 0.33f), new Vector3(0.17f, 0.13f, 0.035f), 0.012f));
                 break;
             case BikeStyle.Touring:
                 c.Trim(c.Body, color, b => b.RoundedBox(new Vector3(0, g.Seat.Y, g.Seat.Z + 0.02f), new Vector3(0.36f, 0.09f, 0.36f), 0.04f, 2));
-                c.Trim(c.Body, color, b => b.RoundedBox(new Vector3(0, g.Seat.Y + 0.05f, g.Seat.Z - 0.3f), new Vector3(0.32f, 0.09f, 0.28f), 0.04f));
+                c.PaintRoof(c.Body, b => b.RoundedBox(new Vector3(0, g.Seat.Y + 0.05f, g.Seat.Z - 0.3f), new Vector3(0.32f, 0.09f, 0.28f), 0.04f));
                 break;
             case BikeStyle.Cafe:
                 c.Trim(c.Body, color, b => b.RoundedBox(new Vector3(0, g.Seat.Y, g.Seat.Z - 0.02f), new Vector3(0.25f, 0.06f, 0.34f), 0.025f, 2));
@@ -106,7 +109,8 @@ public static partial class BikeModelBuilder
                 break;
             default:
                 c.Trim(c.Body, color, b => b.RoundedBox(new Vector3(0, g.Seat.Y, g.Seat.Z), new Vector3(0.28f, 0.07f, 0.34f), 0.03f, 2));
-                c.Trim(c.Body, color, b => b.RoundedBox(new Vector3(0, g.Seat.Y + 0.045f, g.Seat.Z - 0.3f), new Vector3(0.22f, 0.06f, 0.22f), 0.025f));
+                // Pillion seat under a cowl in its own paint slot.
+                c.PaintRoof(c.Body, b => b.RoundedBox(new Vector3(0, g.Seat.Y + 0.045f, g.Seat.Z - 0.3f), new Vector3(0.22f, 0.06f, 0.22f), 0.025f));
                 break;
         }
     }
@@ -135,7 +139,7 @@ public static partial class BikeModelBuilder
             }
             case BikeStyle.Cafe:
                 // The racing hump behind the seat.
-                c.Paint(c.Body, b => b.RoundedBox(new Vector3(0, g.Seat.Y + 0.05f, g.Seat.Z - 0.25f), new Vector3(0.24f, 0.14f, 0.16f), 0.06f, 3));
+                c.PaintRoof(c.Body, b => b.RoundedBox(new Vector3(0, g.Seat.Y + 0.05f, g.Seat.Z - 0.25f), new Vector3(0.24f, 0.14f, 0.16f), 0.06f, 3));
                 RearFender(c, -0.3f, -1.6f, 0.07f, paint: false);
                 break;
             case BikeStyle.Cruiser:
@@ -149,7 +153,7 @@ public static partial class BikeModelBuilder
                 {
                     new Vector2(g.Seat.Z - 0.1f, g.Seat.Y - 0.04f), new Vector2(tail.Z - 0.15f, tail.Y + 0.06f), new Vector2(tail.Z - 0.17f, tail.Y + 0.04f), new Vector2(g.Seat.Z - 0.12f, g.Seat.Y - 0.08f),
                 }, -0.09f, 0.09f));
-                BikeCanvas.BothSides(side => c.Trim(c.Body, c.L.AccentColor, b => b.Extrude(new[]
+                BikeCanvas.BothSides(side => c.PaintRoof(c.Body, b => b.Extrude(new[]
                 {
                     new Vector2(g.Seat.Z + 0.05f, g.Seat.Y - 0.03f), new Vector2(g.Seat.Z - 0.3f, g.Seat.Y - 0.01f), new Vector2(g.Seat.Z - 0.2f, g.Seat.Y - 0.2f), new Vector2(g.Seat.Z + 0.02f, g.Seat.Y - 0.22f),
                 }, side * 0.11f, side * 0.1f)));

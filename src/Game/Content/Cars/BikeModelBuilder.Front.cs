@@ -123,7 +123,7 @@ public static partial class BikeModelBuilder
         {
             // A high fender under the lower clamp.
             var at = fa + g.ForkDirection * (g.ForkLength - 0.16f);
-            c.Paint(c.Steer, b => b.Extrude(new[]
+            c.PaintSpoiler(c.Steer, b => b.Extrude(new[]
             {
                 new Vector2(at.Z + 0.32f, at.Y - 0.03f), new Vector2(at.Z + 0.1f, at.Y + 0.02f), new Vector2(at.Z - 0.2f, at.Y - 0.02f),
                 new Vector2(at.Z - 0.24f, at.Y - 0.08f), new Vector2(at.Z - 0.05f, at.Y - 0.03f), new Vector2(at.Z + 0.3f, at.Y - 0.06f),
@@ -134,7 +134,7 @@ public static partial class BikeModelBuilder
         float r = c.R + 0.03f;
         var profile = new[] { new Vector2(-half, r - 0.01f), new Vector2(-half, r), new Vector2(-half * 0.6f, r + 0.015f), new Vector2(half * 0.6f, r + 0.015f), new Vector2(half, r), new Vector2(half, r - 0.01f) };
         float from = c.Is(BikeStyle.Cruiser, BikeStyle.Touring) ? 1.3f : 0.9f, to = c.Is(BikeStyle.Cruiser, BikeStyle.Touring) ? -0.9f : -0.5f;
-        c.Paint(c.Steer, b => b.With(Matrix4x4.CreateTranslation(fa), () => b.Lathe(profile, 12, to, from)));
+        c.PaintSpoiler(c.Steer, b => b.With(Matrix4x4.CreateTranslation(fa), () => b.Lathe(profile, 12, to, from)));
     }
 
     static void Brakes(BikeCanvas c)
