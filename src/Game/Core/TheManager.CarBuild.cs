@@ -42,6 +42,17 @@ public static partial class TheManager
     /// Builds the stored current car at a start point, ready to ride. The car id, rim and tyre are read from the store
     /// once, here; the materials and the wheels are taken from what was read.
     /// </summary>
+    /// <summary>Draws a bike model (of the ride, or one in the garage) in a camber and ride height.</summary>
+    public static void SetSuspension(GameObject? car, float camber, float height) => BikeStance.Apply(car, camber, height);
+
+    /// <summary>The stance stored for a bike, drawn on its model; the ride's physics is not touched.</summary>
+    public static void ApplyStoredStance(GameObject car, string carID)
+    {
+        if (!PlayerPrefs.HasKey(CarKey(carID, PrefKeys.CurrentSuspensionHeightValue))) return;
+        SetSuspension(car, PlayerPrefs.GetFloat(CarKey(carID, PrefKeys.CurrentCamberValue)),
+            PlayerPrefs.GetFloat(CarKey(carID, PrefKeys.CurrentSuspensionHeightValue)));
+    }
+
     public static void CreateCarForGamePlay(Transform startPosition)
     {
         GetCurrentCarValues(true);
@@ -56,6 +67,7 @@ public static partial class TheManager
         vehicleCamera!.TurnTo(carStartTransform.rotation);
         stockFrontPositionX = controller.frontWheel.wheelCollider.transform.localPosition.X;
         stockRearPositionX = controller.rearWheel.wheelCollider.transform.localPosition.X;
+        ApplyStoredStance(carObject!, currentCarID);
         var keeper = carKeeper!;
         keeper.headLensPivot = Pivot("HeadLensPivot", new Vector3(0, 1, LensPivotReach));
         keeper.rearLensPivot = Pivot("RearLensPivot", new Vector3(0, 1, -LensPivotReach));

@@ -68,12 +68,7 @@ public static partial class TheManager
         Paint(roofMat, Key(PrefKeys.CurrentRoofColor), Key(PrefKeys.CurrentRoofSoftness), Key(PrefKeys.CurrentRoofMetallic));
         Paint(spoilerMat, Key(PrefKeys.CurrentSpoilerColor), Key(PrefKeys.CurrentSpoilerSoftness), Key(PrefKeys.CurrentSpoilerMetallic));
         Paint(caliperMat, Key(PrefKeys.CurrentCaliperColor), Key(PrefKeys.CurrentCaliperSoftness), Key(PrefKeys.CurrentCaliperMetallic));
-        if (PlayerPrefs.HasKey(Key(PrefKeys.CurrentWindowColor)))
-        {
-            var window = GetColor(Key(PrefKeys.CurrentWindowColor));
-            windowMat?.SetColor("_Color", window);
-            sideBackWindowMat?.SetColor("_Color", window);
-        }
+        if (PlayerPrefs.HasKey(Key(PrefKeys.CurrentWindowColor))) SetWindowTint(GetColor(Key(PrefKeys.CurrentWindowColor)));
         if (GetBool(Key(PrefKeys.CarLedEnabled)) && carLedMat != null) carLedMat.color = GetColor(Key(PrefKeys.CurrentCarLedColor));
     }
 
@@ -84,6 +79,17 @@ public static partial class TheManager
         mat.color = GetColor(colorKey);
         mat.SetFloat("_Glossiness", StoredSettings.Finish(softnessKey) * softnessMultiplier);
         mat.SetFloat("_Metallic", StoredSettings.Finish(metallicKey));
+    }
+
+    /// <summary>The screen's tint: the glass draws its see-through from "_Alpha", so it follows the colour's alpha.</summary>
+    public static void SetWindowTint(Color tint)
+    {
+        foreach (var m in new[] { windowMat, sideBackWindowMat })
+        {
+            if (m == null) continue;
+            m.SetColor("_Color", tint);
+            m.SetFloat("_Alpha", tint.a);
+        }
     }
 
     public static bool HasVinyl(string vinylID) => vinylID != NoVinylID && vinylID.Length > 0;

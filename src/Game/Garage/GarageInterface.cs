@@ -35,6 +35,7 @@ public static partial class GarageInterface
         BuildBrowser(mg, main.transform);
         BuildMainControls(mg, main.transform);
         BuildUpgradeMenu(mg, t);
+        BuildCustomizationMenu(mg, t);
         BuildDrivePanel(mg, t);
         BuildLookPanel(mg, t);
         BuildHelpLine(mg, t);
@@ -185,6 +186,7 @@ public static partial class GarageInterface
         mg.customizationButtonsParent = customization;
         mg.upgradeButton = GarageStyle.Button(customization.transform, "Upgrade", UpgradeCaption, new Vector2(200, 60), new Vector2(-100, 170), mg.OpenUpgrade);
         UIFactory.Sprite(mg.upgradeButton.transform, "Icon", "wrench", new Vector2(26, 26), Color.white, 7, new Vector2(-70, 0));
+        BuildCustomizeButton(mg, customization.transform);
         mg.mapsButton = GarageStyle.Button(group.transform, "Maps", MapsCaption, new Vector2(200, 60), new Vector2(-100, 100), mg.OpenMapsButton);
         UIFactory.Sprite(mg.mapsButton.transform, "Icon", "pin", new Vector2(26, 26), Color.white, 7, new Vector2(-70, 0));
         mg.driveButton = GarageStyle.Button(group.transform, "Drive", DriveCaption, new Vector2(200, 70), new Vector2(-100, 25), mg.DriveButton, GarageStyle.Accent, 32f);

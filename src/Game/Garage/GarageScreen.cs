@@ -12,6 +12,8 @@ public sealed class GarageScreen : UIScreen
 
     public override void OnBack() => mg?.OnBackKey();
 
+    public override void OnSubmit() => mg?.OnSubmitKey();
+
     /// <summary>The garage's panels show and hide themselves; opening the screen replays nothing.</summary>
     public override void Show() => (content ?? gameObject).SetActive(true);
 }

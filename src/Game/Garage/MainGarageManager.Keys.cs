@@ -23,16 +23,26 @@ public sealed partial class MainGarageManager
     /// <summary>Q / LB: the previous entry of the list on screen, as its arrow would (a disabled arrow ignores it).</summary>
     void PreviousOnScreen()
     {
+        if (currentMenu == GarageMenus.Visual) { SelectorStep(-1); return; }
         if (leftArrow != null && leftArrow.isEnabled && leftArrow.gameObject.activeInHierarchy) Browse(-1);
     }
 
     void NextOnScreen()
     {
+        if (currentMenu == GarageMenus.Visual) { SelectorStep(1); return; }
         if (rightArrow != null && rightArrow.isEnabled && rightArrow.gameObject.activeInHierarchy) Browse(1);
+    }
+
+    /// <summary>Enter with no button selected: the open editor's apply button.</summary>
+    public void OnSubmitKey()
+    {
+        if (currentMenu == GarageMenus.Visual) ConfirmationAskCustomization();
     }
 
     void OrbitWithStick()
     {
+        // The right stick belongs to the colour picker while it shows.
+        if (colorSetterParent != null && colorSetterParent.activeInHierarchy) return;
         if (cameraRotatePivot == null || cameraDragObject == null || !cameraDragObject.activeInHierarchy) return;
         float x = Input.GetGamepadAxis(GamepadAxis.RightX), y = Input.GetGamepadAxis(GamepadAxis.RightY);
         if (MathF.Abs(x) < 0.2f && MathF.Abs(y) < 0.2f) return;

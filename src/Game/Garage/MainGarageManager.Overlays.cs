@@ -21,7 +21,7 @@ public sealed partial class MainGarageManager
     public IEnumerable<GameObject> openOverlays => UISystem.current.screens.open.OfType<GarageOverlay>().Select(s => s.gameObject);
 
     /// <summary>True while the garage's own screen has the keys (no overlay, no full-window advert above it).</summary>
-    bool garageHasKeys => garageScreen != null && UISystem.current.screens.top == garageScreen;
+    internal bool garageHasKeys => garageScreen != null && UISystem.current.screens.top == garageScreen;
 
     /// <summary>Shows an overlay on top; <paramref name="cancel"/> is what Esc or the gamepad's B does to it.</summary>
     void OpenOverlay(GameObject? panel, Action cancel)

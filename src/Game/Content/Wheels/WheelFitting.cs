@@ -45,14 +45,8 @@ public static class WheelFitting
         for (int i = 0; i < 4; i++)
         {
             var position = parts.wheelPositions[i]!.transform;
-            var yaw = Engine.VectorMath.Euler(0, IsRightHalf(i) ? 180 : 0, 0);
-            rims[i] = EngineObject.Instantiate(rimModel, position);
-            rims[i].transform.localPosition = System.Numerics.Vector3.Zero;
-            rims[i].transform.localRotation = yaw;
-            rims[i].transform.localScale = new System.Numerics.Vector3(1, s, s);
-            tires[i] = EngineObject.Instantiate(tireModel, position);
-            tires[i].transform.localPosition = System.Numerics.Vector3.Zero;
-            tires[i].transform.localRotation = yaw;
+            rims[i] = MountOne(rimModel, position, i, s);
+            tires[i] = MountOne(tireModel, position, i, 1f);
         }
         if (scp != null)
         {
@@ -60,6 +54,19 @@ public static class WheelFitting
             scp.tiresFirst = tires;
         }
         return (rims, tires);
+    }
+
+    /// <summary>
+    /// One rim or tyre half at a wheel position: the right halves turned about the vertical axis, a rim scaled
+    /// (1, s, s) so only its diameter changes (tyres pass 1).
+    /// </summary>
+    public static GameObject MountOne(GameObject model, Transform position, int index, float rimScale)
+    {
+        var wheel = EngineObject.Instantiate(model, position);
+        wheel.transform.localPosition = System.Numerics.Vector3.Zero;
+        wheel.transform.localRotation = Engine.VectorMath.Euler(0, IsRightHalf(index) ? 180 : 0, 0);
+        wheel.transform.localScale = new System.Numerics.Vector3(1, rimScale, rimScale);
+        return wheel;
     }
 
     /// <summary>Removes the wheels the stock record lists as mounted (hidden at once, destroyed at the end of the frame).</summary>
