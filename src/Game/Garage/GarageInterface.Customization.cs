@@ -80,7 +80,8 @@ public static partial class GarageInterface
         var group = UIFactory.Child(parent, "MetalSelector");
         mg.metalSelectorParent = group;
         var swatches = FinishCatalogue.Swatches;
-        float step = 112f, start = -(swatches.Count - 1) * step / 2f;
+        // Left of the middle, clear of the apply button in the bottom right corner.
+        float step = 108f, start = -120f - (swatches.Count - 1) * step / 2f;
         for (int i = 0; i < swatches.Count; i++)
         {
             var at = new Vector2(start + i * step, 8);
@@ -109,7 +110,7 @@ public static partial class GarageInterface
         tcs.thumbs = picker;
         right.gameObject.SetActive(false);
 
-        var sliders = GarageStyle.Group(t, "Sliders", AnchorPoint.Right, new Vector2(-240, -190));
+        var sliders = GarageStyle.Group(t, "Sliders", AnchorPoint.Right, new Vector2(-240, -170));
         var gloss = LabelledSlider(sliders.transform, "Gloss", GlossCaption, Vector2.Zero, out var glossPct);
         mg.glossSlider = gloss;
         mg.glossPercentage = glossPct;
@@ -166,7 +167,7 @@ public static partial class GarageInterface
     /// <summary>Bottom right: the price over the apply button, and the painted or installed mark.</summary>
     static void BuildApply(MainGarageManager mg, Transform t)
     {
-        var group = GarageStyle.Group(t, "Apply", AnchorPoint.BottomRight, new Vector2(-40, 150));
+        var group = GarageStyle.Group(t, "Apply", AnchorPoint.BottomRight, new Vector2(-40, 75));
         var cost = UIFactory.Child(group.transform, "Cost", new Vector2(-110, 60));
         mg.customizationCostParent = cost;
         GarageStyle.PlateAt(cost.transform, "Plate", new Vector2(220, 46), Vector2.Zero);

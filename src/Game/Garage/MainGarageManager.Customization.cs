@@ -58,13 +58,26 @@ public sealed partial class MainGarageManager
         visualParent?.SetActive(true);
         if (visualParent != null) FadeIn(visualParent);
         ShowStrip(visualButtonsPivot);
-        selectCarParent?.SetActive(false);
-        topLeftButtonsParent?.SetActive(false);
-        performanceBarsParent?.SetActive(false);
+        _browserWasOpen = carsMenuParent != null && carsMenuParent.activeSelf;
+        foreach (var o in new[] { selectCarParent, topLeftButtonsParent, performanceBarsParent, carsMenuParent, carDashboardParent, helpLine }) o?.SetActive(false);
         backButtonObject?.SetActive(true);
         SetText(installTextLabel, PaintLabel);
         HideEditorWidgets();
     }
+
+    bool _browserWasOpen;
+
+    /// <summary>What the customisation menu put away comes back when it closes.</summary>
+    partial void AfterCustomizationClosed()
+    {
+        carsMenuParent?.SetActive(_browserWasOpen);
+        carDashboardParent?.SetActive(IsOwned(currentCarID));
+        helpLine?.SetActive(true);
+        HideEditorWidgets();
+    }
+
+    /// <summary>The editors' camera poses are given for the hall's rig; a motorcycle is smaller, so they come closer.</summary>
+    public const float EditorPoseDistanceScale = 0.7f;
 
     /// <summary>
     /// The body parts menu: no bike has body-part models yet, so it is not offered and never charges; with
@@ -138,7 +151,7 @@ public sealed partial class MainGarageManager
         currentTuningType = tuningType;
         currentCustomizationMenu = subMenu;
         currentCustomizationName = name;
-        TweenCamera(pose.yaw, pose.z, pose.y, pose.x, pose.pitch);
+        TweenCamera(pose.yaw, pose.z * EditorPoseDistanceScale, pose.y, pose.x, pose.pitch);
         SetText(editorNameLabel, CustomizationNames.Caption(name));
         return true;
     }
@@ -291,6 +304,8 @@ public sealed partial class MainGarageManager
         }
         else Play(paintClip);
         UpdateMainLabels();
+        // The dialog that paid is still up when its confirm runs; the editor closes under it.
+        if (buyConfirmationParent != null && buyConfirmationParent.activeSelf) CloseOverlay(buyConfirmationParent);
         BackButton();
     }
 

@@ -127,7 +127,11 @@ public sealed partial class MainGarageManager
         visualParent?.SetActive(false);
         ShowMainControls();
         currentMenu = GarageMenus.Garage;
+        AfterCustomizationClosed();
     }
+
+    /// <summary>The customisation menu restores what it put away (its own partial file).</summary>
+    partial void AfterCustomizationClosed();
 
     /// <summary>The body parts menu closes like the other sub-menus.</summary>
     void BackFromParts()
