@@ -76,8 +76,18 @@ public sealed partial class MainGarageManager
         HideEditorWidgets();
     }
 
-    /// <summary>The editors' camera poses are given for the hall's rig; a motorcycle is smaller, so they come closer.</summary>
-    public const float EditorPoseDistanceScale = 0.7f;
+    /// <summary>The editors' poses give the camera's distance from the centre; a motorcycle is smaller than the
+    /// hall was laid out for, so the camera comes this much closer.</summary>
+    public const float EditorPoseDistanceScale = 0.95f;
+    /// <summary>The customisation menu looks at the bike's middle.</summary>
+    public static readonly Vector3 CustomizationCentre = new(0f, 0.8f, 0f);
+
+    /// <summary>
+    /// An editor pose: centre yaw and pitch, and the camera's distance, height and side offset. The rig's camera
+    /// object already stands <see cref="MainGarageScene.CameraDistance"/> back, so the distance becomes an offset.
+    /// </summary>
+    void EditorPose(float yaw, float z, float y, float x, float pitch)
+        => TweenCamera(yaw, MainGarageScene.CameraDistance - MathF.Abs(z) * EditorPoseDistanceScale, y, x, pitch);
 
     /// <summary>
     /// The body parts menu: no bike has body-part models yet, so it is not offered and never charges; with
@@ -90,7 +100,7 @@ public sealed partial class MainGarageManager
 
     void PoseCustomizationMain()
     {
-        PoseCentre(0f, -140f, startedCameraCenterPos + new Vector3(0f, 1f - startedCameraCenterPos.Y, 0f));
+        PoseCentre(0f, -140f, CustomizationCentre);
         TweenCamera(-140f, cameraStartZ, 0f, 0f, 5f);
     }
 
@@ -151,7 +161,7 @@ public sealed partial class MainGarageManager
         currentTuningType = tuningType;
         currentCustomizationMenu = subMenu;
         currentCustomizationName = name;
-        TweenCamera(pose.yaw, pose.z * EditorPoseDistanceScale, pose.y, pose.x, pose.pitch);
+        EditorPose(pose.yaw, pose.z, pose.y, pose.x, pose.pitch);
         SetText(editorNameLabel, CustomizationNames.Caption(name));
         return true;
     }
@@ -191,8 +201,12 @@ public sealed partial class MainGarageManager
     void PlaceSelectorDots(int selected)
     {
         if (partSelectorDots != null) partSelectorDots.localPosition = new Vector3(0, selected * dotDistance, 0);
+        // The selected entry and its neighbours, inside the selector's plate.
         for (int i = 0; i < selectorDots.Length; i++)
+        {
+            selectorDots[i].SetActive(Math.Abs(i - selected) <= 1);
             if (selectorDots[i].GetComponent<UISprite>() is { } s) s.color = i == selected ? GarageStyle.Accent : Color.white.WithAlpha(0.5f);
+        }
     }
 
     int SelectorCount => currentTuningType == "Parts" ? showingRims.Length : currentShowingTextures.Length;

@@ -50,7 +50,7 @@ public sealed partial class MainGarageManager
         if (!inCustomization || currentCustomizationMenu != GarageMenus.Main) return;
         currentTuningType = "Visual";
         ShowStrip(strip);
-        TweenCamera(-140f, -4.5f * EditorPoseDistanceScale, 0.2f, 0f, 5f);
+        EditorPose(-140f, -4.5f, 0.2f, 0f, 5f);
         currentCustomizationMenu = subMenu;
     }
 
@@ -180,7 +180,7 @@ public sealed partial class MainGarageManager
         currentTuningType = "Visual";
         currentCustomizationName = kind;
         SetText(editorNameLabel, CustomizationNames.Caption(kind));
-        TweenCamera(-130f, -5f * EditorPoseDistanceScale, 0.2f, 1.1f, 9f);
+        EditorPose(-130f, -5f, 0.2f, 1.1f, 9f);
         currentShowingTextures = VinylContent.LoadFamily(family);
         currentTextureSelectingType = "Vinyls";
         tcs.transparency = 1f;

@@ -95,7 +95,7 @@ public sealed class PaintContentTests : IDisposable
         {
             case VinylFamily.Camouflage:
                 Assert.All(pixels, p => Assert.True(MathF.Abs(p.r - p.g) < 0.01f && MathF.Abs(p.g - p.b) < 0.01f, "camouflage stays neutral so the tint colours it"));
-                Assert.True(pixels.Average(Luma) > 0.6f, $"{family}/{id} is too dark to tint");
+                Assert.True(pixels.Average(Luma) > 0.45f, $"{family}/{id} is too dark to tint");
                 Assert.True(pixels.Min(Luma) < pixels.Max(Luma) - 0.2f, $"{family}/{id} has no contrast");
                 break;
             case VinylFamily.Plain:

@@ -46,11 +46,11 @@ public static class VinylPainter
         Color C(int i) => v.Colors[Math.Min(i, v.Colors.Length - 1)];
         return v.Pattern switch
         {
-            VinylPattern.Woodland => (u, w) => Tone(Bands(Noise(u, w, 5f, s), 0.42f, 0.55f, 0.66f), 0.98f, 0.8f, 0.62f, 0.45f),
-            VinylPattern.Desert => (u, w) => Tone(Bands(Noise(u * 0.6f, w * 1.3f, 4f, s), 0.45f, 0.6f, 2f), 0.98f, 0.86f, 0.72f, 0.72f),
-            VinylPattern.Urban => (u, w) => Tone(Bands(Noise(Snap(u, 48), Snap(w, 24), 6f, s), 0.4f, 0.52f, 0.64f), 1f, 0.78f, 0.58f, 0.4f),
-            VinylPattern.Arctic => (u, w) => Tone(Bands(Noise(u, w, 4.5f, s), 0.58f, 0.7f, 2f), 1f, 0.84f, 0.66f, 0.66f),
-            VinylPattern.Digital => (u, w) => Tone(Bands(Noise(Snap(u, 96), Snap(w, 48), 7f, s), 0.42f, 0.55f, 0.66f), 0.98f, 0.78f, 0.6f, 0.42f),
+            VinylPattern.Woodland => (u, w) => Tone(Bands(Noise(u, w, 5f, s), 0.42f, 0.55f, 0.66f), 0.92f, 0.62f, 0.42f, 0.26f),
+            VinylPattern.Desert => (u, w) => Tone(Bands(Noise(u * 0.6f, w * 1.3f, 4f, s), 0.45f, 0.6f, 2f), 0.94f, 0.7f, 0.5f, 0.5f),
+            VinylPattern.Urban => (u, w) => Tone(Bands(Noise(Snap(u, 48), Snap(w, 24), 6f, s), 0.4f, 0.52f, 0.64f), 0.95f, 0.6f, 0.38f, 0.22f),
+            VinylPattern.Arctic => (u, w) => Tone(Bands(Noise(u, w, 4.5f, s), 0.58f, 0.7f, 2f), 0.97f, 0.7f, 0.48f, 0.48f),
+            VinylPattern.Digital => (u, w) => Tone(Bands(Noise(Snap(u, 96), Snap(w, 48), 7f, s), 0.42f, 0.55f, 0.66f), 0.92f, 0.6f, 0.4f, 0.24f),
             VinylPattern.Tiger => (u, w) => Tiger(u, w, s),
             VinylPattern.RacingStripes => (u, w) => Mask(InBand(w, 0.3f, 0.4f) || InBand(w, 0.46f, 0.56f), InBand(w, 0.28f, 0.58f)),
             VinylPattern.Pinstripes => (u, w) => Mask(Frac(w * 10f) < 0.12f, false),
@@ -90,7 +90,7 @@ public static class VinylPainter
         float wobble = Noise(u, w, 3f, seed) * 0.9f;
         float stripe = Frac(u * 9f + wobble + MathF.Sin(w * 3.1f) * 0.15f);
         float taper = 0.28f * (1f - MathF.Abs(w - 0.5f) * 1.2f);
-        return stripe < taper ? Grey(0.42f) : Grey(0.98f);
+        return stripe < taper ? Grey(0.18f) : Grey(0.95f);
     }
 
     /// <summary>Plain designs: the design near-black, an optional thin white-on-grey edge, white elsewhere.</summary>
