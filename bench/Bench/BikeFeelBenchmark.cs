@@ -53,7 +53,7 @@ public sealed class BikeFeelBenchmark : IBenchmark
                           $"| {(w.heldByWall ? "held" : "THROUGH")} |");
     }
 
-    static T Drill<T>(Func<HeadlessHost, MotoGarage.Platform.BikeController, T> ride)
+    static T Drill<T>(Func<HeadlessHost, MotoGarage.Platform.Vehicle.BikeController, T> ride)
     {
         using var host = new HeadlessHost(frameSeconds: 1f / 60f);
         var bike = TestTrackDrills.Setup(host);

@@ -44,8 +44,8 @@ public sealed partial class MenuController
         var t = gamePlayParent.transform;
 
         pauseButton = HudButton(t, "Pause", "暂停", new Vector2(130, 60), AnchorPoint.TopLeft, new Vector2(24, -24), PauseGame);
-        var cashPlate = StandInUi.At(UIFactory.Sprite(t, "CashPlate", "rounded", new Vector2(200, 60), Plate, 4), AnchorPoint.TopLeft, new Vector2(168, -24));
-        UIFactory.Sprite(cashPlate.transform, "Coin", "coin", new Vector2(34, 34), StandInUi.Accent, 5, new Vector2(-70, 0));
+        var cashPlate = GameUi.At(UIFactory.Sprite(t, "CashPlate", "rounded", new Vector2(200, 60), Plate, 4), AnchorPoint.TopLeft, new Vector2(168, -24));
+        UIFactory.Sprite(cashPlate.transform, "Coin", "coin", new Vector2(34, 34), GameUi.Accent, 5, new Vector2(-70, 0));
         cashLabel = UIFactory.Label(cashPlate.transform, "Cash", "0", 28f, Color.white, 5, new Vector2(15, 0));
 
         BuildReadOut(t);
@@ -55,7 +55,7 @@ public sealed partial class MenuController
         BuildGearButtons(t);
         minimap = MinimapView.Create(t, new Vector2(24, 230));
         guiScalePivots.Add(minimap.transform);
-        mirrorView = StandInUi.At(UIFactory.Texture(t, "Mirror", null, new Vector2(360, 110), 6), AnchorPoint.Top, new Vector2(0, -110));
+        mirrorView = GameUi.At(UIFactory.Texture(t, "Mirror", null, new Vector2(360, 110), 6), AnchorPoint.Top, new Vector2(0, -110));
         mirrorView.gameObject.SetActive(false);
         BuildBanners(hudRoot.transform);
         BuildHelp(t);
@@ -77,13 +77,13 @@ public sealed partial class MenuController
 
     void BuildReadOut(Transform t)
     {
-        var panel = StandInUi.At(UIFactory.Sprite(t, "ReadOut", "rounded", new Vector2(300, 120), Plate, 4), AnchorPoint.TopLeft, new Vector2(24, -100));
+        var panel = GameUi.At(UIFactory.Sprite(t, "ReadOut", "rounded", new Vector2(300, 120), Plate, 4), AnchorPoint.TopLeft, new Vector2(24, -100));
         guiScalePivots.Add(panel.transform);
         var gauge = UIFactory.Sprite(panel.transform, "RevGauge", "ring", new Vector2(92, 92), new Color(1, 1, 1, 0.5f), 5, new Vector2(-92, 0));
         var needle = UIFactory.Child(gauge.transform, "RevNeedle");
         rpmNeedle = needle.transform;
         // pointing left at idle; the needle turns clockwise with the revs
-        var bar = UIFactory.Sprite(rpmNeedle, "Bar", "white", new Vector2(40, 4), StandInUi.Accent, 6, new Vector2(-20, 0));
+        var bar = UIFactory.Sprite(rpmNeedle, "Bar", "white", new Vector2(40, 4), GameUi.Accent, 6, new Vector2(-20, 0));
         bar.pivot = new Vector2(0.5f, 0.5f);
         gearLabel = UIFactory.Label(gauge.transform, "Gear", "1", 34f, Color.white, 7, new Vector2(0, -18));
         speedLabel = UIFactory.Label(panel.transform, "Speed", "0", 58f, Color.white, 5, new Vector2(50, 10));
@@ -119,7 +119,7 @@ public sealed partial class MenuController
     /// <summary>Two small captions on a button, one shown at a time.</summary>
     static (GameObject on, GameObject off) OnOffIcons(UIButton b, string on, string off, float size = 18f, float y = -18f)
     {
-        var onLabel = UIFactory.Label(b.transform, "On", on, size, StandInUi.Accent, 8, new Vector2(0, y));
+        var onLabel = UIFactory.Label(b.transform, "On", on, size, GameUi.Accent, 8, new Vector2(0, y));
         var offLabel = UIFactory.Label(b.transform, "Off", off, size, new Color(1, 1, 1, 0.6f), 8, new Vector2(0, y));
         if (y != 0f && b.transform.Find("Label")?.gameObject.GetComponent<UILabel>() is { } caption) caption.stretchMargin = new Vector4(8, 18, 8, 0);
         return (onLabel.gameObject, offLabel.gameObject);
@@ -136,7 +136,7 @@ public sealed partial class MenuController
     void BuildBanners(Transform t)
     {
         topSpeedParent = UIFactory.Child(t, "TopSpeedParent");
-        var plate = StandInUi.At(UIFactory.Sprite(topSpeedParent.transform, "Plate", "pill", new Vector2(360, 54), new Color(0.9f, 0.5f, 0.1f, 0.9f), 10), AnchorPoint.Top, new Vector2(0, -180));
+        var plate = GameUi.At(UIFactory.Sprite(topSpeedParent.transform, "Plate", "pill", new Vector2(360, 54), new Color(0.9f, 0.5f, 0.1f, 0.9f), 10), AnchorPoint.Top, new Vector2(0, -180));
         topSpeedLabel = UIFactory.Label(plate.transform, "Label", RecordPrefix, 28f, Color.white, 11);
         var recordFade = topSpeedParent.AddComponent<TweenAlpha>();
         recordFade.from = 1f; recordFade.to = 0f; recordFade.delay = 2f; recordFade.duration = 1f;
@@ -145,7 +145,7 @@ public sealed partial class MenuController
 
         messageParent = UIFactory.Child(t, "MessageParent");
         messagePivot = UIFactory.Child(messageParent.transform, "MessagePivot").transform;
-        var strip = StandInUi.At(UIFactory.Sprite(messagePivot, "Strip", "rounded", new Vector2(640, 64), Plate, 10), AnchorPoint.Center, new Vector2(0, 120));
+        var strip = GameUi.At(UIFactory.Sprite(messagePivot, "Strip", "rounded", new Vector2(640, 64), Plate, 10), AnchorPoint.Center, new Vector2(0, 120));
         messageLabel = UIFactory.Label(strip.transform, "Label", "", 30f, Color.white, 11);
         var slide = messagePivot.gameObject.AddComponent<TweenPosition>();
         slide.from = new Vector3(0, 40, 0); slide.to = Vector3.Zero; slide.duration = 0.3f; slide.ease = "easeOutCubic";
@@ -158,7 +158,7 @@ public sealed partial class MenuController
     void BuildHelp(Transform t)
     {
         // On a dark strip (the help line crosses white road markings), kept on the window's bottom edge.
-        helpStrip = StandInUi.At(UIFactory.Sprite(t, "HelpStrip", "rounded", new Vector2(640, 34), new Color(0.05f, 0.06f, 0.08f, 0.55f), 4), AnchorPoint.Bottom, new Vector2(0, 13));
+        helpStrip = GameUi.At(UIFactory.Sprite(t, "HelpStrip", "rounded", new Vector2(640, 34), new Color(0.05f, 0.06f, 0.08f, 0.55f), 4), AnchorPoint.Bottom, new Vector2(0, 13));
         var help = UIFactory.Label(t, "Help", HelpText, 20f, new Color(1, 1, 1, 0.85f), 5);
         helpStrip.width = help.printedSize.X + 40f;
         help.anchorTarget = helpStrip;
@@ -168,8 +168,8 @@ public sealed partial class MenuController
     void BuildTopBar(Transform t)
     {
         topBar = UIFactory.Child(t, "TopBar");
-        var plate = StandInUi.At(UIFactory.Sprite(topBar.transform, "Plate", "rounded", new Vector2(420, 60), Plate, 52), AnchorPoint.TopRight, new Vector2(-24, -24));
-        UIFactory.Sprite(plate.transform, "Coin", "coin", new Vector2(32, 32), StandInUi.Accent, 53, new Vector2(-185, 0));
+        var plate = GameUi.At(UIFactory.Sprite(topBar.transform, "Plate", "rounded", new Vector2(420, 60), Plate, 52), AnchorPoint.TopRight, new Vector2(-24, -24));
+        UIFactory.Sprite(plate.transform, "Coin", "coin", new Vector2(32, 32), GameUi.Accent, 53, new Vector2(-185, 0));
         cashLabel2 = UIFactory.Label(plate.transform, "Cash", "0", 26f, Color.white, 53, new Vector2(-95, 0));
         UIFactory.Sprite(plate.transform, "Diamond", "diamond", new Vector2(32, 32), new Color(0.4f, 0.8f, 1f), 53, new Vector2(20, 0));
         diamondLabel = UIFactory.Label(plate.transform, "Diamond", "0", 26f, Color.white, 53, new Vector2(110, 0));
@@ -197,7 +197,7 @@ public sealed partial class MenuController
     UIButton HudButton(Transform parent, string name, string caption, Vector2 size, AnchorPoint corner, Vector2 offset, Action click)
     {
         var b = UIFactory.Button(parent, name, "rounded", size, ButtonColor, caption, 24f, () => { PlayClick(); click(); }, depth: 6);
-        StandInUi.At(b.GetComponent<UISprite>()!, corner, offset);
+        GameUi.At(b.GetComponent<UISprite>()!, corner, offset);
         return b;
     }
 

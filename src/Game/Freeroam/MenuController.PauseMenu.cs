@@ -1,3 +1,4 @@
+using MotoGarage.Core;
 using System.Numerics;
 using MotoGarage.Engine;
 using MotoGarage.Engine.Rendering;
@@ -28,7 +29,7 @@ public sealed partial class MenuController
 
         pauseGeneralParent = UIFactory.Child(plate.transform, "General");
         var g = pauseGeneralParent.transform;
-        resumeButton = MenuButton(g, "Resume", "继续驾驶", new Vector2(300, 70), new Vector2(-200, 120), PlayGame, StandInUi.Accent);
+        resumeButton = MenuButton(g, "Resume", "继续驾驶", new Vector2(300, 70), new Vector2(-200, 120), PlayGame, GameUi.Accent);
         restartButton = MenuButton(g, "Restart", "重新开始", new Vector2(300, 70), new Vector2(-200, 30), RestartGameButton);
         garageButton = MenuButton(g, "Garage", "返回车库", new Vector2(300, 70), new Vector2(-200, -60), BackToGarageButton);
         driveKMLabel = StatRow(g, "行驶距离", 120f);
@@ -82,7 +83,7 @@ public sealed partial class MenuController
     {
         ChoiceLabel(parent, caption, y);
         var track = UIFactory.Sprite(parent, caption + "Slider", "pill", new Vector2(420, 22), new Color(1, 1, 1, 0.25f), 22, new Vector2(110, y));
-        var fill = UIFactory.Sprite(track.transform, "Fill", "pill", new Vector2(420, 22), StandInUi.Accent, 23, new Vector2(-210, 0));
+        var fill = UIFactory.Sprite(track.transform, "Fill", "pill", new Vector2(420, 22), GameUi.Accent, 23, new Vector2(-210, 0));
         fill.pivot = new Vector2(0f, 0.5f);
         var thumb = UIFactory.Sprite(track.transform, "Thumb", "circle", new Vector2(38, 38), Color.white, 24);
         var slider = track.gameObject.AddComponent<UISlider>();

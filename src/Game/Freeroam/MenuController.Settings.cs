@@ -16,7 +16,7 @@ public sealed partial class MenuController
     /// <summary>Set while the sliders are being filled from the store, so filling them stores nothing.</summary>
     bool _fillingSliders;
 
-    public static readonly Engine.Rendering.Color ActivatedColor = StandInUi.Accent;
+    public static readonly Engine.Rendering.Color ActivatedColor = GameUi.Accent;
     public static readonly Engine.Rendering.Color DefaultColor = new(0.22f, 0.24f, 0.3f, 0.95f);
 
     static string Key(string suffix) => TheManager.PlayerKey(suffix);

@@ -22,10 +22,10 @@ public sealed class MinimapView : Component
 
     public static MinimapView Create(Transform parent, Vector2 bottomLeft)
     {
-        var frame = StandInUi.At(UIFactory.Sprite(parent, "Minimap", "rounded", new Vector2(196, 196), new Color(0.05f, 0.06f, 0.08f, 0.8f), 4), AnchorPoint.BottomLeft, bottomLeft);
+        var frame = GameUi.At(UIFactory.Sprite(parent, "Minimap", "rounded", new Vector2(196, 196), new Color(0.05f, 0.06f, 0.08f, 0.8f), 4), AnchorPoint.BottomLeft, bottomLeft);
         var view = frame.gameObject.AddComponent<MinimapView>();
         view.picture = UIFactory.Texture(frame.transform, "Picture", null, new Vector2(180, 180), 5);
-        view.marker = UIFactory.Sprite(frame.transform, "Rider", "arrowUp", new Vector2(30, 30), StandInUi.Accent, 7);
+        view.marker = UIFactory.Sprite(frame.transform, "Rider", "arrowUp", new Vector2(30, 30), GameUi.Accent, 7);
         return view;
     }
 

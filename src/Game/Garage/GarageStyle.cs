@@ -1,3 +1,4 @@
+using MotoGarage.Core;
 using System.Numerics;
 using MotoGarage.Engine;
 using MotoGarage.Engine.Rendering;
@@ -11,7 +12,7 @@ public static class GarageStyle
 {
     public static readonly Color Plate = new(0.06f, 0.07f, 0.09f, 0.78f);
     public static readonly Color ButtonColor = new(0.16f, 0.18f, 0.22f, 0.95f);
-    public static readonly Color Accent = StandInUi.Accent;
+    public static readonly Color Accent = GameUi.Accent;
     public static readonly Color Video = new(0.2f, 0.55f, 0.32f, 1f);
     public static readonly Color Diamond = new(0.35f, 0.75f, 1f, 1f);
     public static readonly Color Gold = new(1f, 0.8f, 0.25f, 1f);

@@ -69,7 +69,7 @@ public sealed partial class MainGarageManager
         car.transform.localRotation = Quaternion.Identity;
         var stock = car.GetComponent<StockCarProperties>();
         if (stock != null) WheelFitting.MountWheelsOrStock(car, TheManager.StoredWheels(stock.carID));
-        Platform.BikeRig.Park(car);
+        Platform.Vehicle.BikeRig.Park(car);
         TheManager.carObject = car;
         TheManager.EnableCarSounds(false);
         if (car.GetComponent<LensFlaresArray>() is { } flares)

@@ -32,7 +32,7 @@ public interface IRaceCar
     /// <summary>Engine speed for the dashboard.</summary>
     float GetCurrentRPM();
     /// <summary>The engine speed at which the rev bar is full; a racer that says nothing revs like the player's bike.</summary>
-    float redlineRPM => Platform.BikeController.RedlineRPM;
+    float redlineRPM => Platform.Vehicle.BikeController.RedlineRPM;
     /// <summary>Gear index from 0.</summary>
     int GetCurrentGear();
     /// <summary>Top speed, km/h.</summary>

@@ -1,3 +1,4 @@
+using MotoGarage.Core;
 using System.Numerics;
 using MotoGarage.Content;
 using MotoGarage.Engine;
@@ -34,14 +35,14 @@ public static class ContentErrorScene
     {
         var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         camera.clearFlags = CameraClearFlags.SolidColor;
-        camera.backgroundColor = StandInUi.Dark;
+        camera.backgroundColor = GameUi.Dark;
         var root = UIFactory.Root("ContentErrorUI");
-        StandInUi.Backdrop(root, StandInUi.Dark);
-        UIFactory.Label(root.transform, "Title", TitleText, 40f, StandInUi.Accent, 2, new Vector2(0, 220), new Vector2(1100, 60));
+        GameUi.Backdrop(root, GameUi.Dark);
+        UIFactory.Label(root.transform, "Title", TitleText, 40f, GameUi.Accent, 2, new Vector2(0, 220), new Vector2(1100, 60));
         UIFactory.Label(root.transform, "Hint", HintText, 26f, Color.white, 2, new Vector2(0, 150), new Vector2(1100, 40));
         UIFactory.Sprite(root.transform, "DetailsBox", "rounded", new Vector2(1000, 190), new Color(1f, 1f, 1f, 0.06f), 1, new Vector2(0, 10));
         UIFactory.Label(root.transform, "Details", Details(e), 24f, new Color(0.9f, 0.9f, 0.9f, 1f), 2, new Vector2(0, 10), new Vector2(960, 170));
-        var quit = UIFactory.Button(root.transform, "Quit", "rounded", new Vector2(220, 64), StandInUi.Accent, QuitText, 28f, Application.Quit, 3, new Vector2(0, -220));
+        var quit = UIFactory.Button(root.transform, "Quit", "rounded", new Vector2(220, 64), GameUi.Accent, QuitText, 28f, Application.Quit, 3, new Vector2(0, -220));
         var screen = root.gameObject.AddComponent<ContentErrorScreen>();
         screen.firstSelected = quit;
         screen.Open();

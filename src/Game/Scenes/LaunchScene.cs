@@ -25,8 +25,8 @@ public static class LaunchScene
     static UIRoot BuildScreen()
     {
         var root = UIFactory.Root("LaunchUI");
-        StandInUi.Backdrop(root, new Color(0.08f, 0.09f, 0.13f, 1f), "gradientV");
-        UIFactory.Label(root.transform, "Title", "摩托车库", 110f, StandInUi.Accent, 2, new Vector2(0, 60)).effect = LabelEffect.Shadow;
+        GameUi.Backdrop(root, new Color(0.08f, 0.09f, 0.13f, 1f), "gradientV");
+        UIFactory.Label(root.transform, "Title", "摩托车库", 110f, GameUi.Accent, 2, new Vector2(0, 60)).effect = LabelEffect.Shadow;
         UIFactory.Label(root.transform, "Subtitle", "MOTO GARAGE", 34f, new Color(1, 1, 1, 0.7f), 2, new Vector2(0, -30));
         UIFactory.Label(root.transform, "Loading", "正在加载...", 26f, new Color(1, 1, 1, 0.8f), 2, new Vector2(0, -280));
         return root;

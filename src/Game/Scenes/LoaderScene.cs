@@ -22,10 +22,10 @@ public static class LoaderScene
     static UIProgressBar BuildScreen()
     {
         var root = UIFactory.Root("LoaderUI");
-        StandInUi.Backdrop(root, StandInUi.Dark);
+        GameUi.Backdrop(root, GameUi.Dark);
         UIFactory.Label(root.transform, "Loading", "加载中...", 40f, Color.white, 2, new Vector2(0, -200));
         var track = UIFactory.Sprite(root.transform, "Track", "pill", new Vector2(720, 22), new Color(1, 1, 1, 0.15f), 2, new Vector2(0, -260));
-        var fill = UIFactory.Sprite(track.transform, "Fill", "pill", new Vector2(720, 22), StandInUi.Accent, 3);
+        var fill = UIFactory.Sprite(track.transform, "Fill", "pill", new Vector2(720, 22), GameUi.Accent, 3);
         var bar = track.gameObject.AddComponent<UIProgressBar>();
         bar.foregroundWidget = fill;
         bar.value = 0f;

@@ -152,8 +152,8 @@ public sealed class BikeModelTests : IDisposable
     {
         var car = EngineObject.Instantiate(Resources.Load<GameObject>(TheManager.CarPrefabPath("030"))!);
         var rider = car.GetComponentInChildren<BikeAnimation>()!;
-        var bike = car.GetComponent<MotoGarage.Platform.BikeController>()!; // the vehicle controller feeds the rider
-        MotoGarage.Platform.BikeRig.Park(car); // standing still: no tuck from speed
+        var bike = car.GetComponent<MotoGarage.Platform.Vehicle.BikeController>()!; // the vehicle controller feeds the rider
+        MotoGarage.Platform.Vehicle.BikeRig.Park(car); // standing still: no tuck from speed
         var rest = rider.torso!.localRotation;
         _host.Step();
         bike.steerInput = 1f;

@@ -56,7 +56,7 @@ public sealed class GarageBed : IDisposable
     public void Press(UIButton? button)
     {
         Assert.NotNull(button);
-        host.Input.PointerDown(StandInUi.WindowCentre(button!));
+        host.Input.PointerDown(GameUi.WindowCentre(button!));
         host.Step(3);
     }
 

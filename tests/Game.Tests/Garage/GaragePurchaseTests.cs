@@ -296,7 +296,7 @@ public sealed class GaragePurchaseTests
             {
                 case 0:
                     var buttons = GameObject.FindObjectsOfType<Engine.UI.UIButton>().Where(b => b.isEnabled && b.gameObject.activeInHierarchy && b.gameObject.name != "Exit").ToArray();
-                    if (buttons.Length > 0) bed.host.Input.PointerDown(MotoGarage.Scenes.StandInUi.WindowCentre(buttons[random.Next(buttons.Length)]));
+                    if (buttons.Length > 0) bed.host.Input.PointerDown(MotoGarage.Core.GameUi.WindowCentre(buttons[random.Next(buttons.Length)]));
                     break;
                 case 1: bed.host.Input.Hold(keys[random.Next(keys.Length)]); break;
                 default: bed.host.Input.HoldButton(pads[random.Next(pads.Length)]); break;

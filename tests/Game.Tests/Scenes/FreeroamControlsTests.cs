@@ -53,7 +53,7 @@ public sealed class FreeroamControlsTests : IDisposable
 
     static BikeController Bike => TheManager.liveVehicleController!;
 
-    static Vector2 Centre(Component control) => StandInUi.WindowCentre(control.GetComponent<UIWidget>()!);
+    static Vector2 Centre(Component control) => GameUi.WindowCentre(control.GetComponent<UIWidget>()!);
 
     [Fact]
     public void Holding_the_on_screen_gas_pedal_with_the_pointer_rides_the_bike_and_does_not_steer_it()

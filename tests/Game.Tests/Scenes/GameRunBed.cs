@@ -43,7 +43,7 @@ public sealed class GameRunBed : IDisposable
     /// <summary>Clicks a button with the scripted pointer and lets the click land.</summary>
     public void Press(UIButton button)
     {
-        host.Input.PointerDown(StandInUi.WindowCentre(button));
+        host.Input.PointerDown(GameUi.WindowCentre(button));
         host.Step(3);
     }
 

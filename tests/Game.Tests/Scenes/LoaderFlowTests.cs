@@ -74,7 +74,7 @@ public sealed class LoaderFlowTests
         float scaleAtLoader = -1f;
         void AtLoader(string scene) { if (scene == SceneNames.SceneLoader) scaleAtLoader = Time.timeScale; }
         SceneManager.sceneLoaded += AtLoader;
-        bed.host.Input.PointerDown(StandInUi.WindowCentre(button));
+        bed.host.Input.PointerDown(GameUi.WindowCentre(button));
         bed.host.Step(4);
         SceneManager.sceneLoaded -= AtLoader;
 

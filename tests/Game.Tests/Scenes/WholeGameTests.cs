@@ -35,11 +35,11 @@ public sealed class WholeGameTests
         void BackToGarage()
         {
             var menu = GameObject.FindObjectOfType<MenuController>()!;
-            bed.host.Input.PointerDown(StandInUi.WindowCentre(menu.pauseButton), 0.05f);
+            bed.host.Input.PointerDown(GameUi.WindowCentre(menu.pauseButton), 0.05f);
             bed.host.StepSeconds(0.3f);
             bed.SkipAdverts(); // pausing shows adverts too
             Assert.True(menu.paused, $"not paused; advert covering: {UISystem.current.screens.systemLayerOpen}, top: {UISystem.current.hoveredObject?.name}");
-            bed.host.Input.PointerDown(StandInUi.WindowCentre(menu.garageButton));
+            bed.host.Input.PointerDown(GameUi.WindowCentre(menu.garageButton));
             bed.StepUntilScene(SceneNames.MainGarage);
         }
 

@@ -23,7 +23,7 @@ public static class CarPrefabBuilder
     {
         var root = BuildModel(car);
         // The vehicle physics: rigid body of the authored weight, colliders, wheel colliders, the controller, damage and sounds.
-        MotoGarage.Platform.BikeRig.Fit(root, car.Stock.weight);
+        MotoGarage.Platform.Vehicle.BikeRig.Fit(root, car.Stock.weight);
         return root;
     }
 
