@@ -85,6 +85,9 @@ public sealed class HeadlessHost : IGameHost
 
     public void Quit() => _quit = true;
 
+    /// <summary>True once the game asked to end the run (the exit prompt, a quit control).</summary>
+    public bool quitRequested => _quit;
+
     public void Dispose()
     {
         Log.Received -= OnLog;

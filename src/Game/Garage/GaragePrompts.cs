@@ -86,12 +86,26 @@ public sealed class GaragePrompts : Component
         if (messageBody != null) TheManager.ScaleTweener(messageBody);
     }
 
+    public const float MessageFadeSeconds = 0.25f;
+
     /// <summary>The message's close control: the window fades out, then hides (<see cref="DisableMessage"/>).</summary>
     public void CloseMessage()
     {
         if (messageParent == null || !IsOpen(messageParent)) return;
-        if (messageParent.GetComponent<TweenAlpha>() is { } fade && fade.to < fade.from) TheManager.AlphaTweener(messageParent);
+        if (messageParent.GetComponent<UIPanel>() is { } panel) StartCoroutine(FadeOut(panel));
         else DisableMessage();
+    }
+
+    // Real time: the message may close over a frozen game.
+    System.Collections.IEnumerator FadeOut(UIPanel panel)
+    {
+        for (float t = 0f; t < MessageFadeSeconds; t += Time.unscaledDeltaTime)
+        {
+            panel.alpha = 1f - t / MessageFadeSeconds;
+            yield return null;
+        }
+        DisableMessage();
+        panel.alpha = 1f;
     }
 
     public void DisableMessage() => CloseWindow(messageParent, blurOff: false);

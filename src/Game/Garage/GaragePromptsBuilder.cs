@@ -33,23 +33,21 @@ public static class GaragePromptsBuilder
 
         var ask = Window(parent, "AskForEnyingParent", depth);
         p.askForEnyingParent = ask.gameObject;
-        p.askForEnyingPivot = Pivot(ask.transform, "AskForEnyingPivot", EnjoyQuestion, (EnjoyYes, p.EnyingButton, true), (EnjoyNo, p.NotEnyingButton, false));
-        p.enyingPivot = Pivot(ask.transform, "EnyingPivot", ReviewQuestion, (ReviewYes, p.ReviewButton, true), (ReviewNo, p.NoReviewButton, false));
-        p.notEnyingPivot = Pivot(ask.transform, "NotEnyingPivot", NotEnjoyText, (CloseCaption, p.DisableEnyingAsk, true));
-        p.enyingFollowPivot = Pivot(ask.transform, "EnyingFollowPivot", FollowQuestion, (FacebookCaption, p.OpenFacebookFromWindow, true), (TwitterCaption, p.OpenTwitterFromWindow, true), (CloseCaption, p.DisableEnyingAsk, false));
-        p.thanksForEnyingPivot = Pivot(ask.transform, "ThanksForEnyingPivot", ThanksText, (CloseCaption, p.DisableEnyingAsk, true));
+        p.askForEnyingPivot = Pivot(ask.transform, depth, "AskForEnyingPivot", EnjoyQuestion, (EnjoyYes, p.EnyingButton, true), (EnjoyNo, p.NotEnyingButton, false));
+        p.enyingPivot = Pivot(ask.transform, depth, "EnyingPivot", ReviewQuestion, (ReviewYes, p.ReviewButton, true), (ReviewNo, p.NoReviewButton, false));
+        p.notEnyingPivot = Pivot(ask.transform, depth, "NotEnyingPivot", NotEnjoyText, (CloseCaption, p.DisableEnyingAsk, true));
+        p.enyingFollowPivot = Pivot(ask.transform, depth, "EnyingFollowPivot", FollowQuestion, (FacebookCaption, p.OpenFacebookFromWindow, true), (TwitterCaption, p.OpenTwitterFromWindow, true), (CloseCaption, p.DisableEnyingAsk, false));
+        p.thanksForEnyingPivot = Pivot(ask.transform, depth, "ThanksForEnyingPivot", ThanksText, (CloseCaption, p.DisableEnyingAsk, true));
 
         var follow = Window(parent, "AskForFollowingParent", depth);
         p.askForFollowingParent = follow.gameObject;
-        p.askForFollowingPivot = Pivot(follow.transform, "AskForFollowingPivot", FollowQuestion, (FacebookCaption, p.OpenFacebookFromWindowAsk, true), (TwitterCaption, p.OpenTwitterFromWindowAsk, true), (CloseCaption, p.DisableFollowAsk, false));
-        p.thanksForFollowingPivot = Pivot(follow.transform, "ThanksForFollowingPivot", ThanksText, (CloseCaption, p.DisableFollowAsk, true));
+        p.askForFollowingPivot = Pivot(follow.transform, depth, "AskForFollowingPivot", FollowQuestion, (FacebookCaption, p.OpenFacebookFromWindowAsk, true), (TwitterCaption, p.OpenTwitterFromWindowAsk, true), (CloseCaption, p.DisableFollowAsk, false));
+        p.thanksForFollowingPivot = Pivot(follow.transform, depth, "ThanksForFollowingPivot", ThanksText, (CloseCaption, p.DisableFollowAsk, true));
 
         var message = Window(parent, "MessageParent", depth + 5);
         p.messageParent = message.gameObject;
-        var fade = message.gameObject.GetComponent<TweenAlpha>()!;
-        fade.from = 1f; fade.to = 0f;   // the message's close replays this fade out, then hides it
-        fade.onFinished.Add(p.DisableMessage);
         (p.messageBody, p.messageLabel) = Body(message.transform, "MessageBody", "", new Vector2(640, 300), (OkCaption, p.CloseMessage, true));
+        p.messageBody.GetComponent<TweenScale>()!.from = new Vector3(0.01f, 0.01f, 1f);   // the message grows from a dot
 
         var warning = Window(parent, "WarningParent", depth + 5);
         p.warningParent = warning.gameObject;
@@ -115,11 +113,11 @@ public static class GaragePromptsBuilder
     }
 
     /// <summary>A step of a prompt: its question and buttons on a plate that fades and slides in.</summary>
-    static GameObject Pivot(Transform parent, string name, string text, params (string caption, Action click, bool accent)[] buttons)
+    static GameObject Pivot(Transform parent, int depth, string name, string text, params (string caption, Action click, bool accent)[] buttons)
     {
         var (body, _) = Body(parent, name, text, new Vector2(600, 260), buttons);
         var panel = body.AddComponent<UIPanel>();
-        panel.depth = 1;
+        panel.depth = depth + 1;   // above its window's shade
         var fade = body.AddComponent<TweenAlpha>();
         fade.from = 0f; fade.to = 1f; fade.duration = 0.3f; fade.enabled = false;
         var slide = body.AddComponent<TweenPosition>();

@@ -18,11 +18,14 @@ namespace MotoGarage.Game.Tests.Garage;
 /// </summary>
 public sealed class GarageBed : IDisposable
 {
-    public GarageBed(Action<IPreferenceStore>? seed = null, bool networks = false, IPreferenceStore? store = null, bool fill = true)
+    /// <param name="prompts">Whether the garage greets a new career and asks for a rating (off: a returning player).</param>
+    /// <param name="beforeLoad">Runs after the content is registered and before the garage loads.</param>
+    public GarageBed(Action<IPreferenceStore>? seed = null, bool networks = false, IPreferenceStore? store = null, bool fill = true,
+        bool prompts = false, Action? beforeLoad = null)
     {
         Log.ToConsole = false;
         GameApp.ResetRun();
-        BuildSettings.garagePrompts = false;   // the runs play a returning player: no welcome or rating windows
+        BuildSettings.garagePrompts = prompts;
         BuildSettings.adNetworksPresent = networks;
         foreach (var s in new[] { BuildSettings.byteDanceNetwork, BuildSettings.tencentNetwork })
         {
@@ -37,6 +40,7 @@ public sealed class GarageBed : IDisposable
         GameContent.RegisterAll();
         GameScenes.RegisterAll();
         Ad.Create();
+        beforeLoad?.Invoke();
         SceneManager.LoadScene(SceneNames.MainGarage);
         host.Step(3);
         if (networks) host.StepSeconds(1f); // the videos load
