@@ -29,6 +29,7 @@ public sealed partial class SqlitePreferenceStore
                 using var copy = StoreCopy.Take(Path, withLog: true);
                 using var check = Connect(copy.Path, SqliteOpenMode.ReadWrite);
                 LoadChecked(check, _cache);
+                problem = ForeignLog(check);
             }
             catch (Exception e) when (IsUnreadableStore(e)) { problem = e.Message; }
         }
@@ -55,6 +56,7 @@ public sealed partial class SqlitePreferenceStore
             Pragma(connection, "journal_mode = WAL");
             Pragma(connection, "synchronous = FULL");
             if (empty) CreateSchema(connection);
+            EnsureMark(connection);
             _cache.Clear();
             Load(connection, _cache);
             Migrate(connection, empty, migrations);

@@ -62,7 +62,7 @@ public sealed class StoreNotice : Component
         strip.anchorPoint = AnchorPoint.Top;
         strip.anchorOffset = new Vector2(0, -140); // below the banner adverts along the top
         var label = UIFactory.Label(strip.transform, "Text", "", 26f, Color.white, depth: 1, position: new Vector2(-70, 0), size: new Vector2(720, 56));
-        var close = UIFactory.Button(strip.transform, "Close", "rounded", new Vector2(120, 44), new Color(0.95f, 0.95f, 0.95f, 1f), CloseLabel, 24f, depth: 2, position: new Vector2(380, 0));
+        var close = UIFactory.Button(strip.transform, "Close", "rounded", new Vector2(120, 44), new Color(0.32f, 0.05f, 0.04f, 1f), CloseLabel, 24f, depth: 2, position: new Vector2(380, 0));
         // On the root, which stays active: a notice that arises later (a write that fails) still shows.
         var notice = root.gameObject.AddComponent<StoreNotice>();
         notice.panel = panel;

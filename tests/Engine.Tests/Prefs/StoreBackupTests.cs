@@ -36,20 +36,8 @@ public sealed class StoreBackupTests : IDisposable
         Assert.Equal("ok", Scalar(Bak(1), "PRAGMA integrity_check"));
     }
 
-    public static TheoryData<string, Action<string>> Spoilers => new()
-    {
-        { "zero length", p => File.WriteAllBytes(p, []) },
-        { "random bytes", p => File.WriteAllBytes(p, Enumerable.Range(0, 9000).Select(i => (byte)((i * 7919) >> 3)).ToArray()) },
-        { "truncated", p => { using var f = new FileStream(p, FileMode.Open); f.SetLength(f.Length / 2 + 100); } },
-        { "header only", p => File.WriteAllBytes(p, File.ReadAllBytes(p)[..100]) },
-        { "a flipped page", p => SpoilPage(p, 2, 0x5A) },
-        { "another schema", p => { File.Delete(p); Sql(p, "CREATE TABLE scores (name TEXT, points INTEGER)"); } },
-        { "a garbage log", p => File.WriteAllBytes(p + "-wal", Enumerable.Repeat((byte)0x3C, 20000).ToArray()) },
-        { "a folder in its place", p => { File.Delete(p); Directory.CreateDirectory(p); } },
-    };
-
     [Theory]
-    [MemberData(nameof(Spoilers))]
+    [MemberData(nameof(Spoilers), MemberType = typeof(StoreFixtures))]
     public void Each_spoiled_store_opens_says_what_happened_and_keeps_or_restores_the_progress(string what, Action<string> spoil)
     {
         using (var store = new SqlitePreferenceStore(DbPath))

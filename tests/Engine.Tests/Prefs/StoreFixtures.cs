@@ -4,7 +4,7 @@ using MotoGarage.Engine.Prefs;
 namespace MotoGarage.Engine.Tests.Prefs;
 
 /// <summary>Small ways to build and spoil store files for the recovery tests.</summary>
-static class StoreFixtures
+public static class StoreFixtures
 {
     /// <summary>A closed store at <paramref name="path"/> holding "key0".."key{n-1}" (long strings, so they fill many pages) and "Cash".</summary>
     public static void Filled(string path, int keys, int cash = 1000, string tag = "")
@@ -49,6 +49,23 @@ static class StoreFixtures
         f.Position = (page - 1) * 4096L;
         f.Write(Enumerable.Repeat(pattern, 4096).ToArray());
     }
+
+    /// <summary>
+    /// Every way a store file was found spoiled, each applied to a closed store at the path: after it the store must
+    /// open, say what happened, and keep or restore the progress.
+    /// </summary>
+    public static TheoryData<string, Action<string>> Spoilers => new()
+    {
+        { "zero length", p => File.WriteAllBytes(p, []) },
+        { "random bytes", p => File.WriteAllBytes(p, Enumerable.Range(0, 9000).Select(i => (byte)((i * 7919) >> 3)).ToArray()) },
+        { "truncated", p => { using var f = new FileStream(p, FileMode.Open); f.SetLength(f.Length / 2 + 100); } },
+        { "header only", p => File.WriteAllBytes(p, File.ReadAllBytes(p)[..100]) },
+        { "a flipped page", p => SpoilPage(p, 2, 0x5A) },
+        { "another schema", p => { File.Delete(p); Sql(p, "CREATE TABLE scores (name TEXT, points INTEGER)"); } },
+        { "a garbage log", p => File.WriteAllBytes(p + "-wal", Enumerable.Repeat((byte)0x3C, 20000).ToArray()) },
+        { "another store's log", p => File.WriteAllBytes(p + "-wal", LogOfAKilledRun(p + ".other", s => { for (int i = 0; i < 40; i++) s.SetString("key" + i, "foreign"); s.SetInt("Cash", 1); })) },
+        { "a folder in its place", p => { File.Delete(p); Directory.CreateDirectory(p); } },
+    };
 
     public static int Pages(string path) => (int)(new FileInfo(path).Length / 4096);
 }

@@ -54,6 +54,20 @@ public sealed class StartupFailureProcessTests : IDisposable
         finally { Run("chattr", "-i", shots); Run("chmod", "u+w", shots); }
     }
 
+    [WindowFact]
+    public void On_a_store_that_cannot_be_read_the_garage_draws_and_tells_the_player()
+    {
+        string data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "prefs.db"), "not a store at all");
+        string shot = Path.Combine(_dir, "garage.png");
+        var run = GameProcess.Run(data, TimeSpan.FromSeconds(120), "--scene", "MainGarage", "--screenshot", shot, "--frames", "40");
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}:\n{run.output}");
+        Assert.Contains("Store notice shown: " + MotoGarage.Core.StoreNotice.StartedOverText, run.output);
+        Assert.True(File.Exists(shot));
+        Assert.Single(Directory.GetFiles(data, "prefs.db.corrupt-*"));
+    }
+
     static bool CanWrite(string folder)
     {
         try { File.WriteAllText(Path.Combine(folder, "probe"), ""); File.Delete(Path.Combine(folder, "probe")); return true; }
