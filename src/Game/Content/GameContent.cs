@@ -26,6 +26,7 @@ public static class GameContent
         MapContent.Register();
         EffectsContent.Register();
         MarketPanelBuilder.Register();
+        Race.RaceMenuBuilder.Register();
         WorldFeatureModels.Register();
         _ = WorldFeatureSets.Freeroam;
         VinylContent.Register();

@@ -26,8 +26,7 @@ public partial class GamePlayManager
         Texture2D? atlas = mainBuildingMaterial == null ? null
             : night ? mainBuildingAtlasNight ??= SceneLook.Atlas(true) : mainBuildingAtlasDay ??= SceneLook.Atlas(false);
         SceneLook.ApplyLook(night, mainBuildingMaterial, atlas, directinalLightLensFlare, nightObjects);
-        // By day the headlight's beam cannot be seen, but every pixel it reaches would pay for it; its lamp flares stay as they are.
-        if (TheManager.headLight is { } lamp && lamp) lamp.enabled = night;
+        SceneLook.ApplyHeadlight(night);
     }
 
     void FollowSky()

@@ -86,11 +86,7 @@ public partial class GamePlayManager : Component
         if (vehicleController != null)
             foreach (var wheel in new[] { vehicleController.frontWheel, vehicleController.rearWheel })
                 wheel.wheelCollider.ConfigureVehicleSubsteps(5f, 12, 15);
-        if (todSky == null) return;
-        todSky.hour = TheManager.theGameHour;
-        todSky.Apply();
-        if (todSky.isDay) ApplyLook(night: false);
-        else if (todSky.isNight) ApplyLook(night: true);
+        if (todSky != null) SceneLook.StartSky(todSky, TheManager.theGameHour, _applyLook ??= ApplyLook);
     }
 
     protected override void Update()

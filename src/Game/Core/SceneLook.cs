@@ -1,5 +1,6 @@
 using MotoGarage.Engine;
 using MotoGarage.Engine.Rendering;
+using MotoGarage.Platform;
 
 namespace MotoGarage.Core;
 
@@ -50,6 +51,27 @@ public static class SceneLook
         if (sunFlare != null) sunFlare.brightness = night ? NightSunFlare : DaySunFlare;
         foreach (var go in nightObjects) if (go) go.SetActive(night);
         if (dayObjects != null) foreach (var go in dayObjects) if (go) go.SetActive(!night);
+    }
+
+    /// <summary>
+    /// A map's start: the sky goes to the game's hour and the look of that hour is applied (neither between dusk and
+    /// dawn's ends, which the per-frame rule then settles).
+    /// </summary>
+    public static void StartSky(TimeOfDaySky sky, float hour, Action<bool> applyLook)
+    {
+        sky.hour = hour;
+        sky.Apply();
+        if (sky.isDay) applyLook(false);
+        else if (sky.isNight) applyLook(true);
+    }
+
+    /// <summary>
+    /// By day the headlight's beam cannot be seen, but every pixel it reaches would pay for it; its lamp flares stay
+    /// as they are.
+    /// </summary>
+    public static void ApplyHeadlight(bool night)
+    {
+        if (TheManager.headLight is { } lamp && lamp) lamp.enabled = night;
     }
 
     /// <summary>

@@ -17,7 +17,7 @@ namespace MotoGarage.Race;
 /// </summary>
 public sealed class PracticeHud : UIScreen
 {
-    public const string Title = "练习赛";
+    public const string Title = "圈数";
     public const string BackLabel = "返回车库";
     public const string HelpText = "W/S 油门与刹车 · A/D 转向 · 空格 手刹 · Shift 氮气 · C 视角 · R 复位 · Esc 返回车库";
 
@@ -50,6 +50,7 @@ public sealed class PracticeHud : UIScreen
             var rider = car.AddComponent<TestTrackRider>();
             rider.rig = TheManager.vehicleCamera;
             rider.onScreenControls = true;
+            rider.cameraKey = GameObject.FindObjectOfType<UiManager>() == null;
         }
         Refresh();
     }

@@ -8,9 +8,9 @@ using MotoGarage.Race;
 namespace MotoGarage.Scenes;
 
 /// <summary>
-/// "Arena": the race circuit with the player's configured bike on the pole box for a practice ride, a lap counter and
-/// the lap's progress, the riding controls and the way back to the garage; the developer overlay with F3 or
-/// <c>--race-debug</c>.
+/// "Arena": the race circuit with the player's configured bike on the pole box and the three opponents behind it,
+/// the grid fly-in, the start lights and the race cameras (the race screen), the lap read-out, the riding controls and
+/// the way back to the garage; the developer overlay with F3 or <c>--race-debug</c>.
 /// </summary>
 public static class ArenaScene
 {
@@ -26,12 +26,16 @@ public static class ArenaScene
     public static void Build()
     {
         var arena = ArenaBuilder.Build(ArenaLayouts.Arena);
+        ArenaManager manager;
         using (Runtime.Current.DeferAwake())
         {
-            var manager = new GameObject("ArenaManager").AddComponent<ArenaManager>();
+            manager = new GameObject("ArenaManager").AddComponent<ArenaManager>();
             manager.arena = arena;
             manager.carPosition = arena.gridPositions[0].gameObject;
         }
+        var screen = new GameObject("UiManager").AddComponent<UiManager>();
+        screen.arenaManager = manager;
+        screen.dolly = RaceCameras.BuildDolly(arena, arena.gridPositions[0]);
         new GameObject("PracticeHud").AddComponent<PracticeHud>().arena = arena;
         var overlay = new GameObject("RaceDebugOverlay").AddComponent<RaceDebugOverlay>();
         overlay.route = arena.route;

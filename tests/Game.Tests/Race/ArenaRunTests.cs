@@ -2,6 +2,7 @@ using System.Numerics;
 using MotoGarage.Core;
 using MotoGarage.Engine;
 using MotoGarage.Engine.Input;
+using MotoGarage.Engine.Rendering;
 using MotoGarage.Game.Tests.Scenes;
 using MotoGarage.Race;
 using MotoGarage.Scenes;
@@ -76,6 +77,74 @@ public sealed class ArenaRunTests : IDisposable
         float speed = car.CurrentSpeed;
         car.GetInput(Math.Clamp(angle / 20f, -1f, 1f), speed < kmh ? 1f : 0f, speed > kmh + 12f ? -1f : 0f, 0f);
     }
+
+    [Fact]
+    public void Four_riders_stand_on_the_grid_held_through_the_fly_in_and_the_lights_and_go_at_green()
+    {
+        TheManager.driftMode = TheManager.driftExtremeMode = true;
+        OpenArena();
+        var manager = GameObject.FindObjectOfType<ArenaManager>()!;
+        var screen = GameObject.FindObjectOfType<UiManager>()!;
+        Assert.False(TheManager.driftMode);
+        Assert.False(TheManager.driftExtremeMode);
+        Assert.Equal(UiManager.RacerCount, screen.car.Length);
+        Assert.Same(manager.playerCar, screen.car[0]);
+        for (int k = 0; k < screen.car.Length; k++)
+        {
+            var box = manager.arena!.gridPositions[k];
+            var at = screen.car[k].transform.position;
+            Assert.True(Vector2.Distance(new Vector2(box.position.X, box.position.Z), new Vector2(at.X, at.Z)) < 0.6f, $"racer {k} is not on its grid box");
+            Assert.Same(screen.car[k].transform.gameObject.GetComponent<TrackManager>(), screen.carControl[k]);
+        }
+        // The fly-in is the only camera drawing; the chase camera waits.
+        Assert.Single(Camera.allCameras);
+        Assert.Same(screen.dolly!.GetComponent<Camera>(), Camera.allCameras[0]);
+        Assert.False(TheManager.vehicleCamera!.gameObject.activeSelf);
+
+        var start = screen.car.Select(c => c.transform.position).ToArray();
+        // The player holds the throttle all the way: the bike must not creep off its box before green.
+        _bed.host.Input.Hold(KeyCode.W, 30f);
+        Assert.True(_bed.host.StepUntil(() => screen.gridReached, 15f), "the dolly never reached the grid");
+        Assert.False(screen.dolly.skipped);
+        Assert.True(TheManager.vehicleCamera.gameObject.activeSelf);
+        float reached = Time.time;
+        Assert.True(_bed.host.StepUntil(() => screen.running, 12f));
+        Assert.InRange(Time.time - reached, 10.9f, 11.2f);
+        for (int k = 0; k < screen.car.Length; k++)
+            Assert.True(Vector3.Distance(start[k], screen.car[k].transform.position) < 0.5f, $"racer {k} crept {Vector3.Distance(start[k], screen.car[k].transform.position):0.00} m while held");
+        _bed.host.StepSeconds(4f);
+        for (int k = 0; k < screen.car.Length; k++)
+            Assert.True(Vector3.Distance(start[k], screen.car[k].transform.position) > 5f, $"racer {k} did not leave the grid");
+        Assert.Equal(1, screen.lightRuns);
+        Assert.Empty(_bed.host.Errors);
+    }
+
+    [Fact]
+    public void The_race_cameras_are_the_chase_the_cockpit_and_the_tv_view_and_the_cockpit_rides_the_riders_eye()
+    {
+        OpenArena();
+        var screen = GameObject.FindObjectOfType<UiManager>()!;
+        _bed.host.Input.Hold(KeyCode.Return);
+        _bed.host.Step(2);
+        Assert.True(screen.dolly!.skipped);
+        Assert.Equal(new[] { RaceCameras.ChaseCameraName, UiManager.DriverCameraName, RaceCameras.TvCameraName }, screen.cameras.Select(c => c.name));
+        Assert.False(screen.finalCam!.activeSelf);
+        _bed.host.Input.Hold(KeyCode.C);
+        _bed.host.Step(3);
+        Assert.Equal(UiManager.DriverCameraName, screen.txtCamName!.text);
+        Assert.Equal(1, screen.car[0].interiorActive);
+        var eye = TheManager.carKeeper!.insideCameraTransform!;
+        Assert.True(Vector3.Distance(eye.position, screen.cameras[1].transform.position) < 0.01f);
+        Assert.Single(Camera.allCameras);
+        _bed.host.Input.Hold(KeyCode.C);
+        _bed.host.Step(3);
+        var tv = screen.cameras[2].GetComponent<TvCam>()!;
+        Assert.InRange(tv.current, 0, TvPoints(screen) - 1);
+        Assert.Equal(0, screen.car[0].interiorActive);
+        Assert.Empty(_bed.host.Errors);
+    }
+
+    static int TvPoints(UiManager screen) => screen.arenaManager!.arena!.tvCameraPoints.Length;
 
     [Theory]
     [InlineData("key")]

@@ -154,6 +154,8 @@ public sealed partial class ArenaBuilder
     /// <summary>Tall poles behind the barrier on the right of the road, each with a camera platform looking at the track.</summary>
     void BuildTvPoles()
     {
+        var points = new List<Transform>();
+        var parent = Child(_root, "TvCameraPoints");
         foreach (float d in _l.TvPoles)
         {
             float s = _l.BarrierOffset + 3f;
@@ -165,8 +167,14 @@ public sealed partial class ArenaBuilder
             float yaw = Yaw(-right);
             props.OrientedBox(foot + new Vector3(0f, 11.8f, 0f), new Vector3(0.6f, 0.6f, 1.1f), yaw, new Color(0.15f, 0.15f, 0.18f));
             props.OrientedBox(foot + new Vector3(0f, 11.8f, 0f) - right * 0.7f, new Vector3(0.3f, 0.3f, 0.35f), yaw, Grey(0.05f));
+            // The television view films from just in front of the camera's lens.
+            var point = new GameObject("TvCameraPoint");
+            point.transform.SetParent(parent, false);
+            point.transform.SetPositionAndRotation(foot + new Vector3(0f, 11.8f, 0f) - right * 1.1f, VectorMath.LookRotation(-right));
+            points.Add(point.transform);
             _ = dir;
         }
+        _objects.tvCameraPoints = points.ToArray();
     }
 
     /// <summary>Trees on the grass well away from the barriers, the stands and the pit building.</summary>

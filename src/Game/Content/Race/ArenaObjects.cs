@@ -7,7 +7,7 @@ namespace MotoGarage.Content.Race;
 
 /// <summary>
 /// The named objects of a built race circuit for the scene's bootstrap and the race screen: the route, the grid
-/// boxes (pole first), the gantry's lamp panel with its red and green materials and the three start lamps, the sun and
+/// boxes (pole first), the gantry's lamp panel with its red and green materials and the three start lamps, the TV camera platforms, the sun and
 /// sky, the building material the day and night looks repaint, and the objects shown only by night or only by day.
 /// </summary>
 public sealed class ArenaObjects : Component
@@ -25,6 +25,8 @@ public sealed class ArenaObjects : Component
     public Material mainBuildingMaterial = null!;
     public GameObject[] nightObjects = Array.Empty<GameObject>();
     public GameObject[] dayObjects = Array.Empty<GameObject>();
+    /// <summary>The camera platforms on the TV poles, in order round the lap.</summary>
+    public Transform[] tvCameraPoints = Array.Empty<Transform>();
     /// <summary>Root of the barrier colliders.</summary>
     public GameObject barriers = null!;
 }

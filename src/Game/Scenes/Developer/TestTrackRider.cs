@@ -18,6 +18,8 @@ public sealed class TestTrackRider : Component
     public ChaseCamera? rig;
     /// <summary>On-screen driving controls ride the bike (they read the keys and gamepad too); this keeps the camera and reset.</summary>
     public bool onScreenControls;
+    /// <summary>C and the gamepad's Y step through the chase camera's modes; off where a race screen owns the cameras.</summary>
+    public bool cameraKey = true;
     BikeController _bike = null!;
     CarKeeper? _keeper;
     bool _handbrakeHeld;
@@ -35,7 +37,7 @@ public sealed class TestTrackRider : Component
     {
         if (UISystem.current.screens.hasModal) return;
         if (!onScreenControls) Ride();
-        if (Input.GetKeyDown(KeyCode.C) || Input.GetButtonDown(GamepadButton.North)) NextCamera();
+        if (cameraKey && (Input.GetKeyDown(KeyCode.C) || Input.GetButtonDown(GamepadButton.North))) NextCamera();
         if (Input.GetKeyDown(KeyCode.R) || Input.GetButtonDown(GamepadButton.West)) ResetBike();
         if (rig != null)
         {
