@@ -40,6 +40,7 @@ public sealed class RaceStartTests : IDisposable
         public float GetCurrentRPM() => 0f;
         public int GetCurrentGear() => 0;
         public float GetTopSpeed() => 200f;
+        public float redlineRPM => 9000f;
         public bool _start { get; set; } = true;
         public int interiorActive { get; set; }
         public bool speedTypeMPH => false;
