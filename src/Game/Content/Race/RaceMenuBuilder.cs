@@ -2,7 +2,7 @@ using System.Numerics;
 using MotoGarage.Engine;
 using MotoGarage.Engine.Rendering;
 using MotoGarage.Engine.UI;
-using MotoGarage.Scenes;
+using MotoGarage.Core;
 
 namespace MotoGarage.Content.Race;
 
@@ -26,11 +26,11 @@ public static class RaceMenuBuilder
         var root = UIFactory.Root("RaceMenu");
         var t = root.transform;
         var cams = UIFactory.Button(t, CameraButton, "rounded", new Vector2(260, 56), ButtonColor, "Change camera", 24f, null, 6);
-        StandInUi.At(cams.GetComponent<UISprite>()!, AnchorPoint.Top, new Vector2(0, -24));
+        GameUi.At(cams.GetComponent<UISprite>()!, AnchorPoint.Top, new Vector2(0, -24));
         UIFactory.Child(t, Speedometer);
         UIFactory.Child(t, InteriorLow);
         UIFactory.Child(t, InteriorHi).SetActive(false);
-        var hint = StandInUi.At(UIFactory.Sprite(t, SkipHint, "rounded", new Vector2(420, 48), Plate, 8), AnchorPoint.Bottom, new Vector2(0, 170));
+        var hint = GameUi.At(UIFactory.Sprite(t, SkipHint, "rounded", new Vector2(420, 48), Plate, 8), AnchorPoint.Bottom, new Vector2(0, 170));
         UIFactory.Label(hint.transform, "Label", SkipText, 24f, Color.white, 9);
         return root.gameObject;
     }
