@@ -92,8 +92,12 @@ internal sealed unsafe class FontAtlas : IDisposable
         var atlas = RL.Raylib.GenImageFontAtlas(glyphs, &recs, count, BaseSize, Padding, 0);
         _font = new RL.Font
         {
-            BaseSize = BaseSize, GlyphCount = count, GlyphPadding = Padding,
-            Texture = RL.Raylib.LoadTextureFromImage(atlas), Recs = recs, Glyphs = glyphs,
+            BaseSize = BaseSize,
+            GlyphCount = count,
+            GlyphPadding = Padding,
+            Texture = RL.Raylib.LoadTextureFromImage(atlas),
+            Recs = recs,
+            Glyphs = glyphs,
         };
         RL.Raylib.UnloadImage(atlas);
         fellBack = _font.Texture.Id == 0 || _font.Texture.Id == RL.Raylib.GetFontDefault().Texture.Id;

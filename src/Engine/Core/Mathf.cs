@@ -85,8 +85,14 @@ public static class Mathf
         const float d = 0.70710678f;
         return (hash & 7) switch
         {
-            0 => x, 1 => -x, 2 => y, 3 => -y,
-            4 => (x + y) * d, 5 => (x - y) * d, 6 => (-x + y) * d, _ => (-x - y) * d,
+            0 => x,
+            1 => -x,
+            2 => y,
+            3 => -y,
+            4 => (x + y) * d,
+            5 => (x - y) * d,
+            6 => (-x + y) * d,
+            _ => (-x - y) * d,
         };
     }
 

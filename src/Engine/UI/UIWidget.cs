@@ -125,9 +125,14 @@ public class UIWidget : Component
 
     static (float x, float y) Fractions(AnchorPoint p) => p switch
     {
-        AnchorPoint.TopLeft => (0f, 1f), AnchorPoint.Top => (0.5f, 1f), AnchorPoint.TopRight => (1f, 1f),
-        AnchorPoint.Left => (0f, 0.5f), AnchorPoint.Right => (1f, 0.5f),
-        AnchorPoint.BottomLeft => (0f, 0f), AnchorPoint.Bottom => (0.5f, 0f), AnchorPoint.BottomRight => (1f, 0f),
+        AnchorPoint.TopLeft => (0f, 1f),
+        AnchorPoint.Top => (0.5f, 1f),
+        AnchorPoint.TopRight => (1f, 1f),
+        AnchorPoint.Left => (0f, 0.5f),
+        AnchorPoint.Right => (1f, 0.5f),
+        AnchorPoint.BottomLeft => (0f, 0f),
+        AnchorPoint.Bottom => (0.5f, 0f),
+        AnchorPoint.BottomRight => (1f, 0f),
         _ => (0.5f, 0.5f),
     };
 }

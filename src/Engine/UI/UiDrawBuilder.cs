@@ -37,8 +37,14 @@ public sealed class UiDrawBuilder
         if (color.a <= 0.001f) return;
         _list.commands.Add(new UiDrawCommand
         {
-            kind = UiDrawKind.Quad, rect = ToDrawRect(localRect), color = color, texture = texture,
-            uv = uv ?? new Vector4(0, 0, 1, 1), sliceBorder = sliceBorder, rotationDegrees = _rotation, clip = _clip,
+            kind = UiDrawKind.Quad,
+            rect = ToDrawRect(localRect),
+            color = color,
+            texture = texture,
+            uv = uv ?? new Vector4(0, 0, 1, 1),
+            sliceBorder = sliceBorder,
+            rotationDegrees = _rotation,
+            clip = _clip,
         });
     }
 
@@ -48,8 +54,14 @@ public sealed class UiDrawBuilder
         if (color.a <= 0.001f || text.Length == 0) return;
         _list.commands.Add(new UiDrawCommand
         {
-            kind = UiDrawKind.Text, rect = ToDrawRect(localRect), color = color, text = text,
-            fontSize = fontSize * _scaleY, align = align, rotationDegrees = _rotation, clip = _clip,
+            kind = UiDrawKind.Text,
+            rect = ToDrawRect(localRect),
+            color = color,
+            text = text,
+            fontSize = fontSize * _scaleY,
+            align = align,
+            rotationDegrees = _rotation,
+            clip = _clip,
         });
     }
 

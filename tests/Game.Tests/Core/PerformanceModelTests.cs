@@ -36,8 +36,12 @@ public sealed class PerformanceModelTests : IDisposable
         var starter = CarContent.Shipped.Car(TheManager.StarterCarID);
         var stock = starter.Stock with
         {
-            carID = CarId, stockTorque = torque, stockTopSpeed = topSpeed, stockHandling = handling,
-            stockGearDelay = gearDelay, stockOffroadAbility = offroad,
+            carID = CarId,
+            stockTorque = torque,
+            stockTopSpeed = topSpeed,
+            stockHandling = handling,
+            stockGearDelay = gearDelay,
+            stockOffroadAbility = offroad,
         };
         CarContent.Use(CarContent.Shipped.With(starter with { Stock = stock }));
     }

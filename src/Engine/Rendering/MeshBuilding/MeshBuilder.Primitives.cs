@@ -9,20 +9,20 @@ public sealed partial class MeshBuilder
     {
         var h = size * 0.5f;
         for (int axis = 0; axis < 3; axis++)
-        for (int sign = -1; sign <= 1; sign += 2)
-        {
-            var n = Axis(axis) * sign;
-            var u = Axis((axis + 1) % 3);
-            var v = Axis((axis + 2) % 3);
-            var c = center + n * Component(h, axis);
-            var du = u * Component(h, (axis + 1) % 3);
-            var dv = v * Component(h, (axis + 2) % 3);
-            int a = Vertex(c - du - dv, n, new Vector2(0, 0));
-            int b = Vertex(c + du - dv, n, new Vector2(1, 0));
-            int d = Vertex(c + du + dv, n, new Vector2(1, 1));
-            int e = Vertex(c - du + dv, n, new Vector2(0, 1));
-            if (sign > 0) Quad(a, b, d, e); else Quad(a, e, d, b);
-        }
+            for (int sign = -1; sign <= 1; sign += 2)
+            {
+                var n = Axis(axis) * sign;
+                var u = Axis((axis + 1) % 3);
+                var v = Axis((axis + 2) % 3);
+                var c = center + n * Component(h, axis);
+                var du = u * Component(h, (axis + 1) % 3);
+                var dv = v * Component(h, (axis + 2) % 3);
+                int a = Vertex(c - du - dv, n, new Vector2(0, 0));
+                int b = Vertex(c + du - dv, n, new Vector2(1, 0));
+                int d = Vertex(c + du + dv, n, new Vector2(1, 1));
+                int e = Vertex(c - du + dv, n, new Vector2(0, 1));
+                if (sign > 0) Quad(a, b, d, e); else Quad(a, e, d, b);
+            }
     }
 
     /// <summary>A box whose edges and corners are rounded with <paramref name="radius"/> (smooth normals).</summary>
@@ -40,28 +40,28 @@ public sealed partial class MeshBuilder
             return list.ToArray();
         }
         for (int axis = 0; axis < 3; axis++)
-        for (int sign = -1; sign <= 1; sign += 2)
-        {
-            int ua = (axis + 1) % 3, va = (axis + 2) % 3;
-            var us = Coordinates(Component(h, ua), Component(inner, ua));
-            var vs = Coordinates(Component(h, va), Component(inner, va));
-            var index = new int[us.Length, vs.Length];
-            for (int i = 0; i < us.Length; i++)
-            for (int j = 0; j < vs.Length; j++)
+            for (int sign = -1; sign <= 1; sign += 2)
             {
-                var p = Axis(axis) * (sign * Component(h, axis)) + Axis(ua) * us[i] + Axis(va) * vs[j];
-                var core = Vector3.Clamp(p, -inner, inner);
-                var d = p - core;
-                var n = d.LengthSquared() > 1e-12f ? Vector3.Normalize(d) : Axis(axis) * sign;
-                index[i, j] = Vertex(center + core + n * radius, n, new Vector2(i / (float)(us.Length - 1), j / (float)(vs.Length - 1)));
+                int ua = (axis + 1) % 3, va = (axis + 2) % 3;
+                var us = Coordinates(Component(h, ua), Component(inner, ua));
+                var vs = Coordinates(Component(h, va), Component(inner, va));
+                var index = new int[us.Length, vs.Length];
+                for (int i = 0; i < us.Length; i++)
+                    for (int j = 0; j < vs.Length; j++)
+                    {
+                        var p = Axis(axis) * (sign * Component(h, axis)) + Axis(ua) * us[i] + Axis(va) * vs[j];
+                        var core = Vector3.Clamp(p, -inner, inner);
+                        var d = p - core;
+                        var n = d.LengthSquared() > 1e-12f ? Vector3.Normalize(d) : Axis(axis) * sign;
+                        index[i, j] = Vertex(center + core + n * radius, n, new Vector2(i / (float)(us.Length - 1), j / (float)(vs.Length - 1)));
+                    }
+                for (int i = 0; i + 1 < us.Length; i++)
+                    for (int j = 0; j + 1 < vs.Length; j++)
+                    {
+                        if (sign > 0) Quad(index[i, j], index[i + 1, j], index[i + 1, j + 1], index[i, j + 1]);
+                        else Quad(index[i, j], index[i, j + 1], index[i + 1, j + 1], index[i + 1, j]);
+                    }
             }
-            for (int i = 0; i + 1 < us.Length; i++)
-            for (int j = 0; j + 1 < vs.Length; j++)
-            {
-                if (sign > 0) Quad(index[i, j], index[i + 1, j], index[i + 1, j + 1], index[i, j + 1]);
-                else Quad(index[i, j], index[i, j + 1], index[i + 1, j + 1], index[i + 1, j]);
-            }
-        }
     }
 
     /// <summary>A cylinder or cone frustum from <paramref name="a"/> (radius ra) to <paramref name="b"/> (radius rb).</summary>
@@ -139,11 +139,11 @@ public sealed partial class MeshBuilder
         }
         int ring = segments + 1;
         for (int i = 0; i + 1 < path.Count; i++)
-        for (int s = 0; s < segments; s++)
-        {
-            int k = start + i * ring + s;
-            Quad(k, k + 1, k + ring + 1, k + ring);
-        }
+            for (int s = 0; s < segments; s++)
+            {
+                int k = start + i * ring + s;
+                Quad(k, k + 1, k + ring + 1, k + ring);
+            }
         if (!caps) return;
         Cap(path[0], -tangents[0], _tubeStart.u, _tubeStart.v, radii[0], segments);
         Cap(path[^1], tangents[^1], _tubeEnd.u, _tubeEnd.v, radii[^1], segments);
@@ -172,11 +172,11 @@ public sealed partial class MeshBuilder
         }
         int row = segments + 1;
         for (int r = 0; r < rings; r++)
-        for (int s = 0; s < segments; s++)
-        {
-            int k = start + r * row + s;
-            Quad(k, k + 1, k + row + 1, k + row);
-        }
+            for (int s = 0; s < segments; s++)
+            {
+                int k = start + r * row + s;
+                Quad(k, k + 1, k + row + 1, k + row);
+            }
     }
 
     public void Sphere(Vector3 center, float radius, int rings = 8, int segments = 12) => Sphere(center, new Vector3(radius), rings, segments);

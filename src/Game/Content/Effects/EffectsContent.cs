@@ -28,7 +28,9 @@ public static class EffectsContent
         Resources.Register(SpeedBoosterPath, () => new GameObject("SpeedBooster", typeof(SpeedBooster)));
         Resources.Register(TheManager.SkidMatPath, () => new Material("Unlit/Transparent")
         {
-            name = "SkidMat", color = new Color(0.05f, 0.05f, 0.05f, 0.7f), renderQueue = 2900,
+            name = "SkidMat",
+            color = new Color(0.05f, 0.05f, 0.05f, 0.7f),
+            renderQueue = 2900,
         });
     }
 
