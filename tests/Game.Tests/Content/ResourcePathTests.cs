@@ -11,6 +11,8 @@ using MotoGarage.Engine.Prefs;
 using MotoGarage.Engine.Rendering;
 using MotoGarage.Scenes;
 
+using MotoGarage.Game.Tests.Beds;
+
 namespace MotoGarage.Game.Tests.Content;
 
 /// <summary>
@@ -20,27 +22,15 @@ namespace MotoGarage.Game.Tests.Content;
 /// </summary>
 public sealed class ResourcePathTests : IDisposable
 {
-    readonly HeadlessHost _host = new();
+    readonly SceneBed _bed = new();
 
-    public ResourcePathTests()
-    {
-        GameContent.RegisterAll();
-        GameScenes.RegisterAll();
-    }
-
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _bed.Dispose();
 
     /// <summary>The top folders of the game's resource paths, named or already registered.</summary>
     static readonly string[] KnownFolders =
     {
         "CarPrefabs", "CarPartsSimple", "CarMaterials", "BrakeLightMaterials", "Vinyls", "Wheels", "Events", "Audios",
         "Misc", "MenuObjects", "CashParents", "Maps", "Courses",
-    };
-
-    /// <summary>Paths the code already names whose content has not been made yet (the code checks that they exist).</summary>
-    static readonly HashSet<string> Awaited = new(StringComparer.Ordinal)
-    {
-        "Vinyls/Plain/000", // the garage's stock look; the vinyl textures come with the paint shop
     };
 
     static IEnumerable<string> Folders() => KnownFolders.Concat(Resources.PathsIn("").Select(p => p.Split('/')[0])).Distinct();
@@ -175,7 +165,7 @@ public sealed class ResourcePathTests : IDisposable
     }
 
     /// <summary>A registered resource, or a folder that <see cref="Resources.LoadAll{T}"/> reads.</summary>
-    static bool Resolves(string path) => Resources.Exists(path) || Resources.PathsIn(path).Length > 0 || Awaited.Contains(path);
+    static bool Resolves(string path) => Resources.Exists(path) || Resources.PathsIn(path).Length > 0;
 
     static readonly Regex Literal = new("(?<!\\$)\"((?:[^\"\\\\\\n]|\\\\.)*)\"");
 
