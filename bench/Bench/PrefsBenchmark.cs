@@ -2,13 +2,13 @@ using MotoGarage.Engine.Prefs;
 
 namespace MotoGarage.Bench;
 
-/// <summary>Latency of a preference set (a committed, flushed SQLite write) and of a get (served from memory).</summary>
+/// <summary>Latency of a preference set (a committed, flushed SQLite write), of a get (served from memory) and of the rolling backup.</summary>
 public sealed class PrefsBenchmark : IBenchmark
 {
     const int Keys = 300, WarmUp = 50, Sets = 1000, Gets = 200_000;
 
     public string Name => "prefs";
-    public string Description => "SQLite preference store: set and get latency on a temporary file";
+    public string Description => "SQLite preference store: set, get and backup latency on a temporary file";
 
     public void Run()
     {
@@ -42,6 +42,19 @@ public sealed class PrefsBenchmark : IBenchmark
                 get.Measure(() => { for (int i = 0; i < batch; i++) sum += store.GetInt(keys[i % Keys]); });
             get.Print(divisor: batch);
             GC.KeepAlive(sum);
+
+            // The garage start's rolling backup: an integrity check and an online copy of a changed store (goal under 50 ms).
+            var backUp = new Timings("BackUp (garage start, store changed)");
+            for (int i = 0; i < 30; i++)
+            {
+                store.SetInt("Cash", i);
+                backUp.Measure(() => store.BackUp());
+            }
+            backUp.Print(goalMs: 50);
+            var unchanged = new Timings("BackUp (nothing changed)");
+            for (int i = 0; i < 30; i++) unchanged.Measure(() => store.BackUp());
+            unchanged.Print();
+            Console.WriteLine($"  load average {(File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "?")}");
         }
         finally
         {
