@@ -9,6 +9,7 @@ public static partial class GarageInterface
 {
     public const string MaxCaption = "已满级", LevelCaption = "等级";
     public const string FreeModeCaption = "自由驾驶", TrafficModeCaption = "交通模式", DrivePanelTitle = "驾驶模式";
+    public const string RaceModeCaption = "赛道竞速";
     public const string LookHint = "拖动或右摇杆 转动视角";
 
     /// <summary>Five rows on the left (the bike stands right of the middle in this pose): name, level, fill circle, next price and the upgrade button or the max mark.</summary>
@@ -53,7 +54,7 @@ public static partial class GarageInterface
         panel.gameObject.SetActive(false);
     }
 
-    /// <summary>The drive-mode panel on the right: free or with traffic, and back to the bikes.</summary>
+    /// <summary>The drive-mode panel on the right: free or with traffic, the race on the circuit, and back to the bikes.</summary>
     static void BuildDrivePanel(MainGarageManager mg, Transform t)
     {
         var group = GarageStyle.Group(t, "Drive", AnchorPoint.Right, new Vector2(-40, -20));
@@ -62,13 +63,15 @@ public static partial class GarageInterface
         var slide = pivot.AddComponent<TweenPosition>();
         slide.from = new Vector3(250, 0, 0); slide.to = Vector3.Zero; slide.duration = 0.5f; slide.ease = "easeOutCubic"; slide.enabled = false;
         mg.driveModesPivot = pivot;
-        GarageStyle.PlateAt(pivot.transform, "Plate", new Vector2(340, 330), new Vector2(-170, 0));
-        GarageStyle.Text(pivot.transform, "Title", DrivePanelTitle, 30f, new Vector2(-170, 120));
-        var free = mg.freeModeButton = GarageStyle.Button(pivot.transform, "FreeMode", FreeModeCaption, new Vector2(280, 70), new Vector2(-170, 40), mg.FreeModeButton, GarageStyle.Accent, 30f);
+        GarageStyle.PlateAt(pivot.transform, "Plate", new Vector2(340, 415), new Vector2(-170, 0));
+        GarageStyle.Text(pivot.transform, "Title", DrivePanelTitle, 30f, new Vector2(-170, 162));
+        var free = mg.freeModeButton = GarageStyle.Button(pivot.transform, "FreeMode", FreeModeCaption, new Vector2(280, 70), new Vector2(-170, 82), mg.FreeModeButton, GarageStyle.Accent, 30f);
         UIFactory.Sprite(free.transform, "Icon", "play", new Vector2(26, 26), Color.white, 7, new Vector2(-110, 0));
-        var traffic = mg.trafficModeButton = GarageStyle.Button(pivot.transform, "TrafficMode", TrafficModeCaption, new Vector2(280, 70), new Vector2(-170, -45), mg.TrafficModeButton, GarageStyle.Accent, 30f);
+        var traffic = mg.trafficModeButton = GarageStyle.Button(pivot.transform, "TrafficMode", TrafficModeCaption, new Vector2(280, 70), new Vector2(-170, -3), mg.TrafficModeButton, GarageStyle.Accent, 30f);
         UIFactory.Sprite(traffic.transform, "Icon", "steering", new Vector2(26, 26), Color.white, 7, new Vector2(-110, 0));
-        GarageStyle.Button(pivot.transform, "BackToBikes", BackCaption, new Vector2(280, 56), new Vector2(-170, -125), mg.OpenCars);
+        var race = mg.raceModeButton = GarageStyle.Button(pivot.transform, "RaceMode", RaceModeCaption, new Vector2(280, 70), new Vector2(-170, -88), mg.RaceModeButton, GarageStyle.Accent, 30f);
+        UIFactory.Sprite(race.transform, "Icon", "trophy", new Vector2(26, 26), Color.white, 7, new Vector2(-110, 0));
+        GarageStyle.Button(pivot.transform, "BackToBikes", BackCaption, new Vector2(280, 56), new Vector2(-170, -168), mg.OpenCars);
         group.gameObject.SetActive(false);
     }
 

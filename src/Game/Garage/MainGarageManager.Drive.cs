@@ -43,14 +43,15 @@ public sealed partial class MainGarageManager
         if (overlayOpen || leaving || currentMenu != GarageMenus.Drive || !IsOwned(PlayerPrefs.GetString(PrefKeys.CurrentCarID))) return;
         TheManager.trafficMode = traffic;
         leaving = true;
-        StartCoroutine(Drive());
+        StartCoroutine(LeaveFor(FreeRoamScene));
     }
 
-    IEnumerator Drive()
+    /// <summary>The drive sequence: the closing fade, and after 0.3 s the loader opens the scene.</summary>
+    IEnumerator LeaveFor(string scene)
     {
         PlayFader(fadeClose);
         yield return new WaitForSecondsRealtime(0.3f);
-        SceneLoaderManager.LoadThroughLoader(FreeRoamScene);
+        SceneLoaderManager.LoadThroughLoader(scene);
         Ad.ins.CloseBannerAd();
     }
 
@@ -61,5 +62,16 @@ public sealed partial class MainGarageManager
         PlayerPrefs.SetString(PrefKeys.CurrentCarID, currentCarID);
         leaving = true;
         SceneLoaderManager.LoadThroughLoader(FreeRoamScene);
+    }
+
+    public const string RaceScene = "Arena";
+    public UIButton? raceModeButton;
+
+    /// <summary>The drive panel's race: the selected bike against three riders on the circuit.</summary>
+    public void RaceModeButton()
+    {
+        if (overlayOpen || leaving || currentMenu != GarageMenus.Drive || !IsOwned(PlayerPrefs.GetString(PrefKeys.CurrentCarID))) return;
+        leaving = true;
+        StartCoroutine(LeaveFor(RaceScene));
     }
 }

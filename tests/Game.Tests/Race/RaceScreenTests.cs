@@ -98,6 +98,25 @@ public sealed class RaceScreenTests : IDisposable
         Assert.Equal(paint, TheManager.carMainMaterial!.color);
     }
 
+    [Fact]
+    public void The_race_is_reached_from_the_garage_drive_panel_through_the_loader_and_leads_back()
+    {
+        _bed.StepUntilScene(SceneNames.MainGarage);
+        var garage = _bed.Garage();
+        _bed.Press(garage.driveButton!);
+        _bed.host.StepSeconds(0.7f);
+        _bed.scenes.Clear();
+        _bed.Press(garage.raceModeButton!);
+        _bed.StepUntilScene(ArenaScene.Name);
+        Assert.Equal(new[] { SceneNames.SceneLoader, ArenaScene.Name }, _bed.sceneNames);
+        var screen = GameObject.FindObjectOfType<UiManager>()!;
+        Assert.Equal(TheManager.currentCarID, TheManager.carObject!.GetComponent<StockCarProperties>()!.carID);
+        Assert.Equal(4, screen.car.Length);
+        screen.BackToGarage();
+        _bed.StepUntilScene(SceneNames.MainGarage);
+        Assert.Empty(_bed.host.Errors);
+    }
+
     [Theory]
     [InlineData("button")]
     [InlineData("key")]
