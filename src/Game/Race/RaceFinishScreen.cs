@@ -50,8 +50,14 @@ public sealed class RaceFinishScreen : UIScreen
     public void Fill(string finalLine, IEnumerable<string> standings, string lapTimes)
     {
         txtFinal.text = finalLine;
-        results.text = string.Join("\n", standings);
+        ShowStandings(standings);
         times.text = lapTimes;
+    }
+
+    public void ShowStandings(IEnumerable<string> standings)
+    {
+        string text = string.Join("\n", standings);
+        if (results.text != text) results.text = text;
     }
 
     public void Restart() => restart?.Invoke();

@@ -83,6 +83,8 @@ public sealed partial class UiManager
         }
         ShowLapTimes();
         if (lap > totalLaps) Finish();
+        // The others ride on to the line after the player: the menu's standings follow until the last has finished.
+        if (finished && finalMenu != null) finalMenu.ShowStandings(StandingLines());
     }
 
     void ShowSpeed(IRaceCar player)

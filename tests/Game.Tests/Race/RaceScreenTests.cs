@@ -67,6 +67,9 @@ public sealed class RaceScreenTests : IDisposable
         Assert.Equal(rank, screen.standings.RankOf(0));
         Assert.Equal(RaceTexts.FinishLine(rank), screen.txtFinal.text);
         Assert.True(screen.car[0].CurrentSpeed < 5f, $"still at {screen.car[0].CurrentSpeed:F0} km/h");
+        // The menu's standings follow the others to the line.
+        int finishers = Enumerable.Range(0, 4).Count(screen.standings.Finished);
+        Assert.Equal(finishers, screen.finalMenu.results.text.Split("完成").Length - 1);
         Assert.Empty(_bed.host.Errors);
     }
 
