@@ -69,8 +69,10 @@ public static partial class GarageInterface
         UIFactory.Sprite(free.transform, "Icon", "play", new Vector2(26, 26), Color.white, 7, new Vector2(-110, 0));
         var traffic = mg.trafficModeButton = GarageStyle.Button(pivot.transform, "TrafficMode", TrafficModeCaption, new Vector2(280, 70), new Vector2(-170, -3), mg.TrafficModeButton, GarageStyle.Accent, 30f);
         UIFactory.Sprite(traffic.transform, "Icon", "steering", new Vector2(26, 26), Color.white, 7, new Vector2(-110, 0));
-        var race = mg.raceModeButton = GarageStyle.Button(pivot.transform, "RaceMode", RaceModeCaption, new Vector2(280, 70), new Vector2(-170, -88), mg.RaceModeButton, GarageStyle.Accent, 30f);
-        UIFactory.Sprite(race.transform, "Icon", "trophy", new Vector2(26, 26), Color.white, 7, new Vector2(-110, 0));
+        var race = mg.raceModeButton = GarageStyle.Button(pivot.transform, "RaceMode", RaceModeCaption, new Vector2(180, 70), new Vector2(-220, -88), mg.RaceModeButton, GarageStyle.Accent, 28f);
+        UIFactory.Sprite(race.transform, "Icon", "trophy", new Vector2(24, 24), Color.white, 7, new Vector2(-68, 0));
+        race.GetComponentInChildren<UILabel>()!.transform.localPosition = new Vector3(14, 0, 0);
+        mg.difficultyButton = GarageStyle.Button(pivot.transform, "Difficulty", Race.RaceDifficulty.Name(Race.RaceDifficulty.current), new Vector2(90, 70), new Vector2(-80, -88), mg.DifficultyButton, null, 26f);
         GarageStyle.Button(pivot.transform, "BackToBikes", BackCaption, new Vector2(280, 56), new Vector2(-170, -168), mg.OpenCars);
         group.gameObject.SetActive(false);
     }

@@ -74,4 +74,14 @@ public sealed partial class MainGarageManager
         leaving = true;
         StartCoroutine(LeaveFor(RaceScene));
     }
+
+    /// <summary>The race's difficulty beside the race button: 简单, 普通, 困难 in turn, kept in the store.</summary>
+    public UIButton? difficultyButton;
+
+    public void DifficultyButton()
+    {
+        if (overlayOpen || leaving || currentMenu != GarageMenus.Drive) return;
+        Race.RaceDifficulty.Next();
+        if (difficultyButton?.GetComponentInChildren<UILabel>() is { } label) label.text = Race.RaceDifficulty.Name(Race.RaceDifficulty.current);
+    }
 }

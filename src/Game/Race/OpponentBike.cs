@@ -20,13 +20,16 @@ namespace MotoGarage.Race;
 public static class OpponentBike
 {
     /// <summary>
-    /// Builds opponent <paramref name="index"/> of <paramref name="data"/> standing at a place and heading; with a
-    /// route it gets its progress tracker (looking ahead as the rider's values say) and rides at its aim point.
+    /// Builds opponent <paramref name="index"/> of <paramref name="data"/> standing at a place and heading, riding at
+    /// <paramref name="difficulty"/> (the stored level when none is given); with a route it gets its progress tracker
+    /// (looking ahead as the rider's values say) and rides at its aim point.
     /// </summary>
-    public static CarEngine Spawn(OpponentData data, int index, Vector3 position, float headingDegrees, WaypointManager? route = null)
+    public static CarEngine Spawn(OpponentData data, int index, Vector3 position, float headingDegrees, WaypointManager? route = null, int? difficulty = null)
     {
-        var rider = data.Riders[index];
-        var car = CarContent.Catalogue.Car(rider.CarID);
+        var car = CarContent.Catalogue.Car(data.Riders[index].CarID);
+        int level = difficulty ?? RaceDifficulty.current;
+        var rider = RaceDifficulty.Apply(data.Riders[index], level, car.Stock.stockTopSpeed);
+        data = data with { Ai = RaceDifficulty.Apply(data.Ai, level) };
         GameObject bike;
         CarEngine engine;
         using (Runtime.Current.DeferAwake())

@@ -16,6 +16,7 @@ public static class RaceHud
     public const string StandingsTitle = "名次";
     public const string LapTimeCaption = "本圈", BestLapCaption = "最快";
     public const string PlayerName = "你";
+    public const string DifficultyCaption = "难度";
     public static string OpponentName(int k) => "对手 " + k;
 
     static readonly Color Plate = new(0.05f, 0.06f, 0.08f, 0.72f), Faint = new(1f, 1f, 1f, 0.7f);
@@ -58,9 +59,9 @@ public static class RaceHud
     }
 
     /// <summary>The standings panel on the left below the riding gauge (the right holds the riding controls): place, lap, lap times and the riders in order.</summary>
-    public static (UILabel place, UILabel lap, UILabel lapTime, UILabel bestLap, UILabel[] rows) Standings(Transform parent, int racers)
+    public static (UILabel place, UILabel lap, UILabel lapTime, UILabel bestLap, UILabel[] rows) Standings(Transform parent, int racers, string difficulty)
     {
-        float height = 160 + racers * 26;
+        float height = 186 + racers * 26;
         var plate = StandInUi.At(UIFactory.Sprite(parent, "Standings", "rounded", new Vector2(230, height), Plate, 4), AnchorPoint.TopLeft, new Vector2(24, -222));
         var t = plate.transform;
         float top = height / 2f;
@@ -72,6 +73,7 @@ public static class RaceHud
         var rows = new UILabel[racers];
         for (int k = 0; k < racers; k++)
             rows[k] = UIFactory.Label(t, "Row" + k, "", 20f, Color.white, 5, new Vector2(0, top - 150 - k * 26));
+        UIFactory.Label(t, "Difficulty", DifficultyCaption + " " + difficulty, 18f, Faint, 5, new Vector2(0, top - 156 - racers * 26));
         return (place, lap, lapTime, best, rows);
     }
 }

@@ -55,7 +55,7 @@ public sealed partial class UiManager
         }
         if (instMenuUi != null)
         {
-            var panel = RaceHud.Standings(instMenuUi.transform, car.Length);
+            var panel = RaceHud.Standings(instMenuUi.transform, car.Length, RaceDifficulty.Name(RaceDifficulty.current));
             (pos1, txtLap, txtLapTime, txtBestLap, standingRows) = (panel.place, panel.lap, panel.lapTime, panel.bestLap, panel.rows);
             txtLap.text = RaceTexts.Lap(1, totalLaps);
         }

@@ -108,6 +108,9 @@ public sealed class RaceScreenTests : IDisposable
         var garage = _bed.Garage();
         _bed.Press(garage.driveButton!);
         _bed.host.StepSeconds(0.7f);
+        _bed.Press(garage.difficultyButton!);
+        Assert.Equal(RaceDifficulty.Hard, RaceDifficulty.current);
+        Assert.Equal("困难", garage.difficultyButton!.GetComponentInChildren<Engine.UI.UILabel>()!.text);
         _bed.scenes.Clear();
         _bed.Press(garage.raceModeButton!);
         _bed.StepUntilScene(ArenaScene.Name);
@@ -115,6 +118,7 @@ public sealed class RaceScreenTests : IDisposable
         var screen = GameObject.FindObjectOfType<UiManager>()!;
         Assert.Equal(TheManager.currentCarID, TheManager.carObject!.GetComponent<StockCarProperties>()!.carID);
         Assert.Equal(4, screen.car.Length);
+        Assert.Contains(screen.instMenuUi!.GetComponentsInChildren<Engine.UI.UILabel>(), l => l.text == RaceHud.DifficultyCaption + " 困难");
         screen.BackToGarage();
         _bed.StepUntilScene(SceneNames.MainGarage);
         Assert.Empty(_bed.host.Errors);
