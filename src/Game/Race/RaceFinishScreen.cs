@@ -2,7 +2,7 @@ using System.Numerics;
 using MotoGarage.Engine;
 using MotoGarage.Engine.Rendering;
 using MotoGarage.Engine.UI;
-using MotoGarage.Scenes;
+using MotoGarage.Core;
 
 namespace MotoGarage.Race;
 
@@ -32,12 +32,12 @@ public sealed class RaceFinishScreen : UIScreen
         screen.quit = quit;
         var plate = UIFactory.Sprite(root.transform, "Plate", "rounded", new Vector2(560, 470), Plate, 20);
         var t = plate.transform;
-        UIFactory.Label(t, "Title", Title, 26f, StandInUi.Accent, 21, new Vector2(0, 196));
+        UIFactory.Label(t, "Title", Title, 26f, GameUi.Accent, 21, new Vector2(0, 196));
         screen.txtFinal = UIFactory.Label(t, "Final", RaceTexts.FinishLine(4), 44f, Color.white, 21, new Vector2(0, 148));
         screen.results = UIFactory.Label(t, "Results", "", 22f, Color.white, 21, new Vector2(0, 52), new Vector2(480, 130));
         screen.times = UIFactory.Label(t, "Times", "", 20f, new Color(1, 1, 1, 0.8f), 21, new Vector2(0, -40));
         screen.restartButton = UIFactory.Button(t, "Restart", "rounded", new Vector2(160, 60), ButtonColor, RestartLabel, 24f, screen.Restart, 22, new Vector2(-180, -170));
-        screen.garageButton = UIFactory.Button(t, "Garage", "rounded", new Vector2(160, 60), StandInUi.Accent, GarageLabel, 24f, screen.BackToGarage, 22, new Vector2(0, -170));
+        screen.garageButton = UIFactory.Button(t, "Garage", "rounded", new Vector2(160, 60), GameUi.Accent, GarageLabel, 24f, screen.BackToGarage, 22, new Vector2(0, -170));
         screen.quitButton = UIFactory.Button(t, "Quit", "rounded", new Vector2(160, 60), ButtonColor, QuitLabel, 24f, screen.Quit, 22, new Vector2(180, -170));
         screen.content = plate.gameObject;
         screen.modal = true;

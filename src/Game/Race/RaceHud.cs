@@ -2,7 +2,7 @@ using System.Numerics;
 using MotoGarage.Engine;
 using MotoGarage.Engine.Rendering;
 using MotoGarage.Engine.UI;
-using MotoGarage.Scenes;
+using MotoGarage.Core;
 
 namespace MotoGarage.Race;
 
@@ -28,8 +28,8 @@ public static class RaceHud
     /// <summary>The big speed number and its unit, with the gear beside them, above the help line at the bottom centre.</summary>
     public static (UILabel speed, UILabel unit, UILabel gear) Speedometer(Transform parent)
     {
-        var plate = StandInUi.At(UIFactory.Sprite(parent, "Plate", "rounded", new Vector2(300, 96), Plate, 4), AnchorPoint.Bottom, new Vector2(0, 140));
-        var gear = UIFactory.Label(plate.transform, "Gear", "1", 48f, StandInUi.Accent, 5, new Vector2(-100, 0));
+        var plate = GameUi.At(UIFactory.Sprite(parent, "Plate", "rounded", new Vector2(300, 96), Plate, 4), AnchorPoint.Bottom, new Vector2(0, 140));
+        var gear = UIFactory.Label(plate.transform, "Gear", "1", 48f, GameUi.Accent, 5, new Vector2(-100, 0));
         var speed = UIFactory.Label(plate.transform, "Speed", RaceTexts.Standing, 60f, Color.white, 5, new Vector2(20, 10));
         var unit = UIFactory.Label(plate.transform, "Unit", RaceTexts.KmUnit, 22f, Faint, 5, new Vector2(20, -32));
         return (speed, unit, gear);
@@ -42,7 +42,7 @@ public static class RaceHud
     public static Dash Dashboard(Transform parent, bool cockpit)
     {
         var size = cockpit ? new Vector2(520, 120) : new Vector2(300, 44);
-        var plate = StandInUi.At(UIFactory.Sprite(parent, "Dash", "rounded", size, Plate, 4), AnchorPoint.Bottom, new Vector2(0, cockpit ? 60 : 64));
+        var plate = GameUi.At(UIFactory.Sprite(parent, "Dash", "rounded", size, Plate, 4), AnchorPoint.Bottom, new Vector2(0, cockpit ? 60 : 64));
         var t = plate.transform;
         float barWidth = cockpit ? 440 : 170;
         var track = UIFactory.Sprite(t, "RevTrack", "pill", new Vector2(barWidth, cockpit ? 18 : 12), BarTrack, 5, cockpit ? new Vector2(0, -36) : new Vector2(-50, 0));
@@ -53,7 +53,7 @@ public static class RaceHud
         // In the normal view the speedometer shows the speed and gear; the strip adds the engine speed.
         if (!cockpit) return new Dash(null, UIFactory.Label(t, "Rpm", "0", 22f, Faint, 5, new Vector2(95, 0)), null, bar);
         var speed = UIFactory.Label(t, "SpeedPanel", RaceTexts.Standing + " " + RaceTexts.KmUnit, 40f, Color.white, 5, new Vector2(-90, 14));
-        var gear = UIFactory.Label(t, "Gear", "1", 48f, StandInUi.Accent, 5, new Vector2(90, 14));
+        var gear = UIFactory.Label(t, "Gear", "1", 48f, GameUi.Accent, 5, new Vector2(90, 14));
         var rpm = UIFactory.Label(t, "Rpm", "0", 22f, Faint, 5, new Vector2(190, 14));
         return new Dash(speed, rpm, gear, bar);
     }
@@ -62,10 +62,10 @@ public static class RaceHud
     public static (UILabel place, UILabel lap, UILabel lapTime, UILabel bestLap, UILabel[] rows) Standings(Transform parent, int racers, string difficulty)
     {
         float height = 186 + racers * 26;
-        var plate = StandInUi.At(UIFactory.Sprite(parent, "Standings", "rounded", new Vector2(230, height), Plate, 4), AnchorPoint.TopLeft, new Vector2(24, -222));
+        var plate = GameUi.At(UIFactory.Sprite(parent, "Standings", "rounded", new Vector2(230, height), Plate, 4), AnchorPoint.TopLeft, new Vector2(24, -222));
         var t = plate.transform;
         float top = height / 2f;
-        UIFactory.Label(t, "Title", StandingsTitle, 20f, StandInUi.Accent, 5, new Vector2(-70, top - 22));
+        UIFactory.Label(t, "Title", StandingsTitle, 20f, GameUi.Accent, 5, new Vector2(-70, top - 22));
         var place = UIFactory.Label(t, "Place", RaceTexts.Place(1, racers), 40f, Color.white, 5, new Vector2(40, top - 28));
         var lap = UIFactory.Label(t, "Lap", RaceTexts.Lap(1, 3), 22f, Color.white, 5, new Vector2(0, top - 64));
         var lapTime = UIFactory.Label(t, "LapTime", LapTimeCaption + " " + RaceTexts.LapTime(null), 20f, Faint, 5, new Vector2(0, top - 92));
