@@ -13,8 +13,8 @@ public sealed partial class MenuController
     /// <summary>Each shortcut: its key, its gamepad button and the HUD button it presses.</summary>
     IEnumerable<(KeyCode key, GamepadButton pad, UIButton button)> Shortcuts()
     {
-        yield return (KeyCode.C, GamepadButton.North, cameraButton);
-        yield return (KeyCode.R, GamepadButton.West, resetButton);
+        yield return (DrivingKeys.Camera.key, DrivingKeys.Camera.pad, cameraButton);
+        yield return (DrivingKeys.Reset.key, DrivingKeys.Reset.pad, resetButton);
         yield return (KeyCode.H, GamepadButton.DpadDown, headLightButton);
         yield return (KeyCode.Q, GamepadButton.LeftBumper, gearDownButton);
         yield return (KeyCode.E, GamepadButton.RightBumper, gearUpButton);

@@ -100,7 +100,7 @@ public sealed partial class UiManager
     void UpdateCameraKeys()
     {
         if (!gridReached || UISystem.current.screens.hasModal) return;
-        if (Input.GetKeyDown(KeyCode.C) || Input.GetButtonDown(GamepadButton.North)) NextCamera();
+        if (DrivingKeys.Pressed(DrivingKeys.Camera)) NextCamera();
     }
 
     static void SetActive(GameObject? go, bool on)

@@ -20,6 +20,15 @@ public static class DrivingKeys
     /// <summary>Analogue steering, −1..1 (keys give full lock).</summary>
     public static float steer => EngineInput.GetAxis("Horizontal");
 
+    /// <summary>The next camera view: C or the gamepad's north button (Y).</summary>
+    public static readonly (KeyCode key, GamepadButton pad) Camera = (KeyCode.C, GamepadButton.North);
+    /// <summary>The bike back on its wheels: R or the gamepad's west button (X).</summary>
+    public static readonly (KeyCode key, GamepadButton pad) Reset = (KeyCode.R, GamepadButton.West);
+
+    /// <summary>True on the frame the binding's key or button went down.</summary>
+    public static bool Pressed((KeyCode key, GamepadButton pad) binding)
+        => EngineInput.GetKeyDown(binding.key) || EngineInput.GetButtonDown(binding.pad);
+
     static bool Key(KeyCode a, KeyCode b) => EngineInput.GetKey(a) || EngineInput.GetKey(b);
     static float Axis(GamepadAxis axis) => EngineInput.GetGamepadAxis(axis);
 }

@@ -37,8 +37,8 @@ public sealed class TestTrackRider : Component
     {
         if (UISystem.current.screens.hasModal) return;
         if (!onScreenControls) Ride();
-        if (cameraKey && (Input.GetKeyDown(KeyCode.C) || Input.GetButtonDown(GamepadButton.North))) NextCamera();
-        if (Input.GetKeyDown(KeyCode.R) || Input.GetButtonDown(GamepadButton.West)) ResetBike();
+        if (cameraKey && DrivingKeys.Pressed(DrivingKeys.Camera)) NextCamera();
+        if (DrivingKeys.Pressed(DrivingKeys.Reset)) ResetBike();
         if (rig != null)
         {
             if (_bike.bothWheelsGrounded) rig.Grounded();
