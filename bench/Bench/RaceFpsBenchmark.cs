@@ -10,7 +10,7 @@ namespace MotoGarage.Bench;
 
 /// <summary>
 /// The race circuit as the player gets it in a 1280 x 720 window ("Arena": the built bike, its headlight, the HUD and
-/// controls, every racer on the grid) with the player's bike held on the route at 90 km/h, at noon and at 22:00,
+/// controls, the three opponents, who go at green 11 s into the ride) with the player's bike held on the route at 90 km/h, at noon and at 22:00,
 /// frame rate uncapped. RACE_HOURS="12,22" picks the hours, RACE_METRES the length measured (default 800),
 /// RACE_FROM where on the lap the ride starts (metres, default 0: the line), RACE_SHOT=&lt;prefix&gt; saves the last
 /// frame of each hour as prefix-HH.png.
@@ -38,6 +38,11 @@ public sealed class RaceFpsBenchmark : IBenchmark
         Console.WriteLine($"graphics level {TheManager.currentGraphicsLevel()}, {metres:0} m of the lap from {from:0} m at {Speed * 3.6f:0} km/h, load average {RideFpsBenchmark.LoadAverage()}");
         foreach (float hour in hours)
             RideFpsBenchmark.RideOnce(host, ArenaScene.Name, hour, metres, Speed, shot == null ? null : $"{shot}-{hour:00}.png",
-                () => GameObject.FindObjectOfType<ArenaObjects>()?.route, from);
+                () =>
+                {
+                    // The race as the player sees it once the fly-in is skipped: the lights, then everyone riding.
+                    GameObject.FindObjectOfType<Race.StartingGridDollyCam>()?.Skip();
+                    return GameObject.FindObjectOfType<ArenaObjects>()?.route;
+                }, from);
     }
 }

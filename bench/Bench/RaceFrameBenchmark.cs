@@ -10,8 +10,8 @@ using MotoGarage.Scenes;
 namespace MotoGarage.Bench;
 
 /// <summary>
-/// The whole engine frame (scripts, physics, trackers, every racer on the circuit, no drawing) of "Arena" with the
-/// player's bike held on the route at 90 km/h: scene build and per-frame time headless.
+/// The whole engine frame (scripts, physics, trackers, the three opponents riding, no drawing) of "Arena" from green,
+/// with the player's bike held on the route at 90 km/h: scene build and per-frame time headless.
 /// </summary>
 public sealed class RaceFrameBenchmark : IBenchmark
 {
@@ -31,6 +31,9 @@ public sealed class RaceFrameBenchmark : IBenchmark
         SceneManager.LoadScene(ArenaScene.Name);
         host.Step();
         Console.WriteLine($"  scene build and first frame {build.Elapsed.TotalMilliseconds:F0} ms, load average {RideFpsBenchmark.LoadAverage()}");
+        GameObject.FindObjectOfType<Race.StartingGridDollyCam>()?.Skip();
+        var screen = GameObject.FindObjectOfType<Race.UiManager>()!;
+        host.StepUntil(() => screen.running, 15f); // every racer riding
         var rider = TheManager.carObject!.AddComponent<RouteRider>();
         rider.speed = 25f;
         rider.path = GameObject.FindObjectOfType<ArenaObjects>()!.route;

@@ -40,11 +40,15 @@ public sealed class StartingGridDollyCam : Component
     protected override void Update()
     {
         if (target == null || UISystem.current.screens.hasModal) return;
-        if (Input.GetKeyDown(KeyCode.Return) || Input.GetButtonDown(GamepadButton.South) || Input.GetMouseButtonDown(0))
-        {
-            skipped = true;
-            Arrive();
-        }
+        if (Input.GetKeyDown(KeyCode.Return) || Input.GetButtonDown(GamepadButton.South) || Input.GetMouseButtonDown(0)) Skip();
+    }
+
+    /// <summary>Ends the fly-in at once, as if it had arrived.</summary>
+    public void Skip()
+    {
+        if (!gameObject.activeSelf) return;
+        skipped = true;
+        Arrive();
     }
 
     protected override void LateUpdate()

@@ -139,6 +139,8 @@ public sealed class ArenaRunTests : IDisposable
         _bed.host.Input.Hold(KeyCode.C);
         _bed.host.Step(3);
         var tv = screen.cameras[2].GetComponent<TvCam>()!;
+        // On the grid the television view films from the grandstand roof behind it.
+        Assert.Equal("GridCameraPoint", tv.points[tv.current].name);
         Assert.InRange(tv.current, 0, TvPoints(screen) - 1);
         Assert.Equal(0, screen.car[0].interiorActive);
         Assert.Empty(_bed.host.Errors);

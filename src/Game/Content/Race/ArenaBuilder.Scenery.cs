@@ -156,6 +156,7 @@ public sealed partial class ArenaBuilder
     {
         var points = new List<Transform>();
         var parent = Child(_root, "TvCameraPoints");
+        if (GridCamera(parent) is { } grid) points.Add(grid);
         foreach (float d in _l.TvPoles)
         {
             float s = _l.BarrierOffset + 3f;
@@ -175,6 +176,31 @@ public sealed partial class ArenaBuilder
             _ = dir;
         }
         _objects.tvCameraPoints = points.ToArray();
+    }
+
+    /// <summary>Route distance of the camera on the grandstand roof that films the grid and the gantry.</summary>
+    const float GridCameraAt = -45f;
+
+    /// <summary>
+    /// A camera on the front of the grandstand roof behind the grid, when a stand is there: from it the television
+    /// view sees the grid and, beyond it, the gantry's lamps.
+    /// </summary>
+    Transform? GridCamera(Transform parent)
+    {
+        foreach (var span in _l.Grandstands)
+        {
+            if (GridCameraAt < span.From || GridCameraAt > span.To) continue;
+            float side = (_l.BarrierOffset + StandGap + 0.5f) * span.Side, y = StandRows * StandRowRise + 3.4f;
+            var at = Beside(GridCameraAt, side, y);
+            var (_, dir, right) = Frame(GridCameraAt);
+            float yaw = Yaw(-right * span.Side);
+            _static.For(_m.props, at).OrientedBox(at + new Vector3(0f, -0.1f, 0f), new Vector3(0.6f, 0.6f, 1.1f), yaw, new Color(0.15f, 0.15f, 0.18f));
+            var point = new GameObject("GridCameraPoint");
+            point.transform.SetParent(parent, false);
+            point.transform.SetPositionAndRotation(at - right * span.Side * 0.8f + new Vector3(0f, 0.4f, 0f), VectorMath.LookRotation(dir));
+            return point.transform;
+        }
+        return null;
     }
 
     /// <summary>Trees on the grass well away from the barriers, the stands and the pit building.</summary>
