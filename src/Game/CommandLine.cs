@@ -23,6 +23,8 @@ public sealed class CommandLine
     /// <summary>Balances a playtester starts the run with (written to the store in use).</summary>
     public int? cash { get; private set; }
     public int? diamonds { get; private set; }
+    /// <summary>--at: the free-roam ride starts on the run-up of this event starter ("SpeedCamera3").</summary>
+    public string? at { get; private set; }
 
     /// <summary>Why the command line was refused; null when it is fine.</summary>
     public string? error { get; private set; }
@@ -49,7 +51,7 @@ public sealed class CommandLine
         return line;
     }
 
-    static bool Takes(string option) => option is "--scene" or "--screenshot" or "--frames" or "--hour" or "--seed" or "--cash" or "--diamonds";
+    static bool Takes(string option) => option is "--scene" or "--screenshot" or "--frames" or "--hour" or "--seed" or "--cash" or "--diamonds" or "--at";
 
     static string Accepts(string option, IReadOnlyList<string> scenes) => option switch
     {
@@ -58,6 +60,7 @@ public sealed class CommandLine
         "--frames" => $"a whole number from 1 to {MaxFrames}",
         "--seed" => "a whole number",
         "--cash" or "--diamonds" => $"a whole number from 0 to {int.MaxValue}",
+        "--at" => "a speed camera, SpeedCamera0 to SpeedCamera" + (Content.Events.SpeedCameraCatalogue.Cameras - 1),
         _ => "an hour from 0 to 24",
     };
 
@@ -86,6 +89,10 @@ public sealed class CommandLine
             case "--cash" or "--diamonds":
                 if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int amount)) return Refused();
                 if (option == "--cash") cash = amount; else diamonds = amount;
+                return null;
+            case "--at":
+                if (Content.Events.PlaytestStart.Parse(value) == null) return Refused();
+                at = value;
                 return null;
             default:
                 if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float h) || !(h >= 0f && h <= 24f)) return Refused();

@@ -1,5 +1,6 @@
 using MotoGarage.Content.Cars;
 using MotoGarage.Content.Effects;
+using MotoGarage.Content.Events;
 using MotoGarage.Content.Maps;
 using MotoGarage.Content.Market;
 using MotoGarage.Content.Materials;
@@ -30,5 +31,6 @@ public static class GameContent
         WorldFeatureModels.Register();
         _ = WorldFeatureSets.Freeroam;
         VinylContent.Register();
+        SpeedCameraStarters.Register();
     }
 }

@@ -61,7 +61,7 @@ public partial class GamePlayManager : Component
         TheManager.driftMode = false;
         Time.timeScale = 1f;
 
-        TheManager.CreateCarForGamePlay(PickStartPoint());
+        TheManager.CreateCarForGamePlay(Content.Events.PlaytestStart.Place(TheManager.playtestStarter, transform) ?? PickStartPoint());
         vehicleController = TheManager.vehicleController;
         TheManager.EnableCarSounds(true);
         var rig = TheManager.vehicleCamera!;

@@ -6,4 +6,7 @@ namespace MotoGarage.Core;
 public static partial class TheManager
 {
     static TheManager() => RunState.Capture(typeof(TheManager));
+
+    /// <summary>The developer option --at: the starter whose run-up the free ride starts on (null: a start point).</summary>
+    public static string? playtestStarter;
 }

@@ -51,6 +51,8 @@ public sealed partial class CarCollision
         [EventTag] = (c, _) => c.Controller(m => m.CancelEventTrigger()),
         [SpeedBoostTag] = (c, t) => c.LeaveBoostPad(t),
         [LockedMapTag] = (c, _) => c.Controller(m => m.DisableLockedMapInfo()),
+        [EventInfoTriggerTag] = (c, t) => c.Controller(m => m.EventInfoLeft(t.transform.parent?.gameObject)),
+        [SpeedCameraTag] = (_, t) => t.GetComponent<StarterArming>()?.Left(),
     };
 
     public static IReadOnlyCollection<string> enterTags => EnterActions.Keys;

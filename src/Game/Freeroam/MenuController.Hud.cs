@@ -67,6 +67,7 @@ public sealed partial class MenuController
         fade.onFinished.Add(DisableFaderPanel);
         flash = FullWindow(hudRoot.transform, "Flash", new Color(1, 1, 1, 0.6f), 30);
         flash.SetActive(false);
+        BuildSpeedCameraPanels(hudRoot.transform);
         BuildPauseMenu();
         hudScreen = Screen(gamePlayParent, keys: false, modal: false);
         pauseScreen = Screen(pauseParent, keys: true, modal: true);

@@ -143,6 +143,7 @@ public sealed partial class MenuController : Component
         gearLabel.text = GearText(vehicleController.direction, vehicleController.speed, vehicleController.currentGear);
         rpmNeedle.localRotation = VectorMath.Euler(0f, 0f, RevNeedleAngle(vehicleController.engineRPM, BikeController.RedlineRPM));
         ScoreFrame();
+        EventsFrame();
         PressKeyButtons();
     }
 
@@ -154,6 +155,9 @@ public sealed partial class MenuController : Component
 
     /// <summary>The jump, drift and cash-bonus steps of the loop; they belong to the scoring partial.</summary>
     partial void ScoreFrame();
+
+    /// <summary>The events' per-frame upkeep (panels that hide themselves); it belongs to the event partials.</summary>
+    partial void EventsFrame();
 
     MusicPlayer? _music;
 

@@ -1,0 +1,37 @@
+using System.Numerics;
+using MotoGarage.Content.Maps;
+using MotoGarage.Engine;
+
+namespace MotoGarage.Content.Events;
+
+/// <summary>The developer option --at: a ride that starts on the run-up of a named starter, for playtests and screenshots.</summary>
+public static class PlaytestStart
+{
+    /// <summary>Metres before the camera's line the ride starts.</summary>
+    public const float RunUp = 180f;
+
+    /// <summary>The camera a starter name stands for ("SpeedCamera0" … "SpeedCamera9"), or null.</summary>
+    public static SpeedCameraData? Parse(string? name)
+    {
+        const string prefix = SpeedCameraStarters.EventType;
+        if (name == null || !name.StartsWith(prefix, StringComparison.Ordinal)) return null;
+        if (!int.TryParse(name.AsSpan(prefix.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n)) return null;
+        return n >= 0 && n < SpeedCameraCatalogue.Cameras ? SpeedCameraCatalogue.Freeroam[n] : null;
+    }
+
+    /// <summary>A start placement in the right-hand lane, heading through the camera; null without the option.</summary>
+    public static Transform? Place(string? name, Transform parent)
+    {
+        if (Parse(name) is not { } camera) return null;
+        var grid = new StreetGrid(MapLayouts.Freeroam);
+        float yaw = SpeedCameraCatalogue.Yaw(camera);
+        var rotation = VectorMath.Euler(0f, yaw, 0f);
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var right = StreetGrid.RightOf(forward);
+        var at = SpeedCameraCatalogue.Position(camera, grid) - forward * MathF.Min(RunUp, SpeedCameraCatalogue.RunUp(camera, grid) - 10f) + right * grid.LaneOffset(0);
+        var start = new GameObject("PlaytestStart").transform;
+        start.SetParent(parent, false);
+        start.SetPositionAndRotation(at + new Vector3(0f, 0.4f, 0f), rotation);
+        return start;
+    }
+}
