@@ -32,6 +32,7 @@ public sealed partial class MenuController
         resumeButton = MenuButton(g, "Resume", "继续驾驶", new Vector2(300, 70), new Vector2(-200, 120), PlayGame, GameUi.Accent);
         restartButton = MenuButton(g, "Restart", "重新开始", new Vector2(300, 70), new Vector2(-200, 30), RestartGameButton);
         garageButton = MenuButton(g, "Garage", "返回车库", new Vector2(300, 70), new Vector2(-200, -60), BackToGarageButton);
+        marketButton = MenuButton(g, "Market", MarketCaption, new Vector2(300, 70), new Vector2(-200, -150), OpenMarket);
         driveKMLabel = StatRow(g, "行驶距离", 120f);
         driftKMLabel = StatRow(g, "漂移距离", 50f);
         jumpKMLabel = StatRow(g, "跳跃距离", -20f);

@@ -149,6 +149,7 @@ public sealed partial class MenuController : Component
 
     protected override void OnDestroy()
     {
+        TheManager.UnregisterMarketHost(GameplaySceneName, this);
         StoreTopSpeed();
         Ad.ins.ShowFunnScreenVideoAd();
     }
