@@ -18,6 +18,8 @@ public sealed class StoreNotice : Component
     public const string SalvagedText = "存档损坏，已恢复可读取的部分";
     public const string CannotSaveText = "无法保存存档，本次游戏的进度不会保留";
     public const string CloseLabel = "知道了";
+    /// <summary>The toast for one change the store refused (a purchase, a reward): it did not happen.</summary>
+    public const string NotSavedToast = "无法保存存档，本次操作未完成";
     const int SortingOrder = 900; // above the scenes' interfaces, below full-window adverts and toasts
 
     // Per run: what the player closed in the garage, and what free roam has shown.
@@ -88,6 +90,16 @@ public sealed class StoreNotice : Component
         if (due.Length == 0) return;
         if (!_garage) ShownInFreeroam.UnionWith(due);
         Log.Info($"Store notice shown: {string.Join(" / ", due)}");
+    }
+
+    /// <summary>
+    /// A change the store refused as a whole (a read-only or failing store): the player is told at once that it did
+    /// not happen, rather than seeing nothing, and the log says which change it was.
+    /// </summary>
+    public static void TellNotSaved(string change)
+    {
+        Log.Warning($"{change} could not be saved; nothing was changed.");
+        Ads.Toast.ins.Show(NotSavedToast);
     }
 
     /// <summary>The close button: in the garage these notices stay closed for the run.</summary>

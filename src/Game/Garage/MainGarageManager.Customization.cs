@@ -305,8 +305,12 @@ public sealed partial class MainGarageManager
         });
         if (!kept || !stored)
         {
-            if (kept) Toast.ins.Show(CustomizationCashShortToast);
-            Log.Warning($"Customisation {kind} on bike {carID} not stored; nothing charged.");
+            if (!kept) StoreNotice.TellNotSaved($"Customisation {kind} on bike {carID}");
+            else
+            {
+                Toast.ins.Show(CustomizationCashShortToast);
+                Log.Warning($"Customisation {kind} on bike {carID} not stored; nothing charged.");
+            }
             return;
         }
         BuyCustomizationYes();

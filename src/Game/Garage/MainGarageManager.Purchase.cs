@@ -148,7 +148,8 @@ public sealed partial class MainGarageManager
             paid = stock.diamondPrice ? TheManager.TrySpendDiamonds(stock.price) : TheManager.TrySpendCash(stock.price);
             if (paid) GrantCar(stock);
         });
-        if (!kept || !paid) { Log.Warning($"Bike {stock.carID} was not bought; nothing was charged."); return; }
+        if (!kept) { StoreNotice.TellNotSaved($"The purchase of bike {stock.carID}"); return; }
+        if (!paid) { Log.Warning($"Bike {stock.carID} was not bought; nothing was charged."); return; }
         AfterCarGranted(stock.carID, PurchasedTitle);
     }
 
@@ -170,7 +171,7 @@ public sealed partial class MainGarageManager
     {
         if (IsOwned(carID) || RackIndexOf(carID) < 0) return;
         var stock = TheManager.LoadStockCarProperties(carID);
-        if (!PlayerPrefs.Batch(() => GrantCar(stock))) { Log.Warning($"Bike {carID} could not be stored as unlocked."); return; }
+        if (!PlayerPrefs.Batch(() => GrantCar(stock))) { StoreNotice.TellNotSaved($"The video unlock of bike {carID}"); return; }
         AfterCarGranted(carID, VideoPurchasedTitle);
     }
 
@@ -223,7 +224,11 @@ public sealed partial class MainGarageManager
         {
             if (!Alive(this)) return;
             if (!watched) { Toast.ins.Show(FreeSupplyFailedToast); return; }
-            if (!PlayerPrefs.Batch(() => { TheManager.AddCash(FreeSupplyCash); TheManager.AddDiamonds(FreeSupplyDiamonds); })) return;
+            if (!PlayerPrefs.Batch(() => { TheManager.AddCash(FreeSupplyCash); TheManager.AddDiamonds(FreeSupplyDiamonds); }))
+            {
+                StoreNotice.TellNotSaved("The free supply");
+                return;
+            }
             Toast.ins.Show(FreeSupplyToast);
             UpdateMainLabels();
             CloaseFreeSupply();

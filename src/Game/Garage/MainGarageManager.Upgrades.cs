@@ -109,7 +109,8 @@ public sealed partial class MainGarageManager
             PlayerPrefs.SetInt(key, level + 1);
             done = true;
         });
-        if (!kept || !done) { Log.Warning($"Upgrade of {type} on bike {carID} refused; nothing charged."); return; }
+        if (!kept) { StoreNotice.TellNotSaved($"The upgrade of {type} on bike {carID}"); return; }
+        if (!done) { Log.Warning($"Upgrade of {type} on bike {carID} refused; nothing charged."); return; }
         _pendingUpgrade = null;
         if (carID != currentCarID || !Alive(this)) return;
         TheManager.GetCurrentPerformanceValues();

@@ -81,7 +81,7 @@ public sealed partial class ShopManager : Component
         SetActiveAllButtons(true);
         SetWalletValues();
         if (shortNow) { ShowNotEnough(); SetActiveAllButtons(false); return; }
-        if (!kept) { Log.Warning("The market exchange could not be saved; nothing was changed."); return; }
+        if (!kept) { StoreNotice.TellNotSaved("The market exchange"); return; }
         if (done) TransactionCompleted();
     }
 
