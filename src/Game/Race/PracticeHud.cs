@@ -69,6 +69,11 @@ public sealed class PracticeHud : UIScreen
         lapLabel = UIFactory.Label(lapPanel.transform, "Lap", LapText(1), 36f, Color.white, 5, new Vector2(0, 0));
         progressLabel = UIFactory.Label(lapPanel.transform, "Progress", ProgressText(0), 22f, new Color(1, 1, 1, 0.8f), 5, new Vector2(0, -36));
 
+        // In a race the race screen reads out the speed, gear, place and lap itself.
+        bool racing = GameObject.FindObjectOfType<UiManager>() != null;
+        gauge.gameObject.SetActive(!racing);
+        lapPanel.gameObject.SetActive(!racing);
+
         controls = DrivingControlsHud.Create(root);
         // On a dark strip (the help line crosses white road markings), kept on the window's bottom edge.
         var helpStrip = GameUi.At(UIFactory.Sprite(root.transform, "HelpStrip", "rounded", new Vector2(640, 34), new Color(0.05f, 0.06f, 0.08f, 0.55f), 4), AnchorPoint.Bottom, new Vector2(0, 13));

@@ -58,11 +58,11 @@ public static class RaceHud
         return new Dash(speed, rpm, gear, bar);
     }
 
-    /// <summary>The standings panel on the left below the riding gauge (the right holds the riding controls): place, lap, lap times and the riders in order.</summary>
+    /// <summary>The standings panel on the left below the way back (the right holds the riding controls): place, lap, lap times and the riders in order.</summary>
     public static (UILabel place, UILabel lap, UILabel lapTime, UILabel bestLap, UILabel[] rows) Standings(Transform parent, int racers, string difficulty)
     {
         float height = 186 + racers * 26;
-        var plate = GameUi.At(UIFactory.Sprite(parent, "Standings", "rounded", new Vector2(230, height), Plate, 4), AnchorPoint.TopLeft, new Vector2(24, -222));
+        var plate = GameUi.At(UIFactory.Sprite(parent, "Standings", "rounded", new Vector2(230, height), Plate, 4), AnchorPoint.TopLeft, new Vector2(24, -100));
         var t = plate.transform;
         float top = height / 2f;
         UIFactory.Label(t, "Title", StandingsTitle, 20f, GameUi.Accent, 5, new Vector2(-70, top - 22));

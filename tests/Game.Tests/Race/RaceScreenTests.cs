@@ -119,6 +119,10 @@ public sealed class RaceScreenTests : IDisposable
         Assert.Equal(TheManager.currentCarID, TheManager.carObject!.GetComponent<StockCarProperties>()!.carID);
         Assert.Equal(4, screen.car.Length);
         Assert.Contains(screen.instMenuUi!.GetComponentsInChildren<Engine.UI.UILabel>(), l => l.text == RaceHud.DifficultyCaption + " 困难");
+        // One read-out of each: the riding screen leaves speed, gear and lap to the race screen.
+        var riding = GameObject.FindObjectOfType<PracticeHud>()!;
+        Assert.False(riding.speedLabel.gameObject.activeInHierarchy);
+        Assert.False(riding.lapLabel.gameObject.activeInHierarchy);
         screen.BackToGarage();
         _bed.StepUntilScene(SceneNames.MainGarage);
         Assert.Empty(_bed.host.Errors);
