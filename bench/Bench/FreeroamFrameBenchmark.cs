@@ -21,6 +21,9 @@ public sealed class FreeroamFrameBenchmark : IBenchmark
     public void Run()
     {
         Log.ToConsole = false;
+        GameApp.ResetRun();
+        // No adverts: an interstitial over the map would freeze the ride being measured.
+        Platform.BuildSettings.adNetworksPresent = false;
         using var host = new HeadlessHost(new MemoryPreferenceStore(), frameSeconds: 1f / 60f);
         GameContent.RegisterAll();
         GameScenes.RegisterAll();
