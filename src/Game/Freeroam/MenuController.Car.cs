@@ -106,9 +106,14 @@ public sealed partial class MenuController
     /// <summary>A crash of any strength: the rider's voice.</summary>
     public void CrashedCar(float intensity) => PlayCrashHuman();
 
+    /// <summary>How many times the rider's crash voice has played this visit.</summary>
+    public int crashVoicesPlayed { get; private set; }
+
     public void PlayCrashHuman()
     {
-        if (crashHumanClips.Length > 0) effects.PlayOneShot(crashHumanClips[GameRandom.Range(0, crashHumanClips.Length)]);
+        if (crashHumanClips.Length == 0) return;
+        effects.PlayOneShot(crashHumanClips[GameRandom.Range(0, crashHumanClips.Length)]);
+        crashVoicesPlayed++;
     }
 
     public void PlayBoxImpact()

@@ -47,4 +47,33 @@ public sealed class FreeroamAdvertTests
         Assert.True(menu.paused);
         Assert.Same(menu.pauseScreen, UISystem.current.screens.top);
     }
+
+    [Fact]
+    public void A_pause_stays_frozen_after_its_interstitial_closes_and_resuming_lets_play_run_again()
+    {
+        using var bed = new GameRunBed(AdTestBed.AlwaysFill);
+        bed.StepUntilScene(SceneNames.MainGarage, 30f);
+        bed.host.StepSeconds(1f);
+        bed.RideFromGarage(false);
+        bed.StepUntilScene(SceneNames.Freeroam);
+        bed.host.StepSeconds(2f);
+        bed.SkipAdverts();
+        var menu = GameObject.FindObjectOfType<MenuController>()!;
+        var screen = AdNetworkHub.Current.screen;
+
+        bed.host.Input.Hold(KeyCode.Escape);
+        Assert.True(bed.host.StepUntil(() => screen.current != null, 10f), "pausing showed no advert");
+        Assert.True(menu.paused);
+        bed.SkipAdverts();
+        Assert.True(menu.paused);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.Same(menu.pauseScreen, UISystem.current.screens.top);
+
+        bed.host.Input.Hold(KeyCode.Escape);
+        bed.host.StepSeconds(0.5f);
+        bed.SkipAdverts(); // resuming shows one too
+        Assert.False(menu.paused);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Same(menu.hudScreen, UISystem.current.screens.top);
+    }
 }
