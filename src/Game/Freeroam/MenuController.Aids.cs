@@ -1,4 +1,5 @@
 using MotoGarage.Core;
+using MotoGarage.Engine.Rendering;
 using MotoGarage.Platform;
 
 namespace MotoGarage.Freeroam;
@@ -9,7 +10,7 @@ public sealed partial class MenuController
     public void EnableHeadLights()
     {
         TheManager.headLightsParent?.SetActive(true);
-        headLightButton.defaultColor = OnColor;
+        PaintHeadLightButton(OnColor, Color.black);
         TheManager.headLensFlares?.SetActive(currentCameraMode == TPS);
         headLightsOn = true;
         UpdateAidIcons();
@@ -18,10 +19,17 @@ public sealed partial class MenuController
     public void DisableHeadLights()
     {
         TheManager.headLightsParent?.SetActive(false);
-        headLightButton.defaultColor = OffColor;
+        PaintHeadLightButton(OffColor, Color.white);
         TheManager.headLensFlares?.SetActive(false);
         headLightsOn = false;
         UpdateAidIcons();
+    }
+
+    /// <summary>The white "on" button takes a dark caption so it stays readable.</summary>
+    void PaintHeadLightButton(Color button, Color caption)
+    {
+        headLightButton.defaultColor = button;
+        if (headLightButton.transform.Find("Label")?.gameObject.GetComponent<Engine.UI.UILabel>() is { } label) label.color = caption;
     }
 
     public void HeadLightsButton()

@@ -92,15 +92,18 @@ public sealed partial class MenuController
         KMHLabels.Add(unit);
     }
 
+    /// <summary>Aid and view buttons in a row along the bottom between the steering and the pedals: the top of the window belongs to the adverts.</summary>
     void BuildToggles(Transform t)
     {
         var row = UIFactory.Child(t, "Toggles");
-        var size = new Vector2(96, 56);
-        float x = -24f;
+        var size = new Vector2(86, 56);
+        const int count = 7;
+        const float gap = 8f, bottom = 58f;
+        float x = (count - 1) * (size.X + gap) / 2f;
         UIButton Next(string name, string caption, Action click)
         {
-            var b = HudButton(row.transform, name, caption, size, AnchorPoint.TopRight, new Vector2(x, -100), click);
-            x -= size.X + 10f;
+            var b = HudButton(row.transform, name, caption, size, AnchorPoint.Bottom, new Vector2(x, bottom), click);
+            x -= size.X + gap;
             return b;
         }
         resetButton = Next("Reset", "复位", ResetCar);
@@ -122,7 +125,7 @@ public sealed partial class MenuController
     {
         var onLabel = UIFactory.Label(b.transform, "On", on, size, GameUi.Accent, 8, new Vector2(0, y));
         var offLabel = UIFactory.Label(b.transform, "Off", off, size, new Color(1, 1, 1, 0.6f), 8, new Vector2(0, y));
-        if (y != 0f && b.transform.Find("Label")?.gameObject.GetComponent<UILabel>() is { } caption) caption.stretchMargin = new Vector4(8, 18, 8, 0);
+        if (y != 0f && b.transform.Find("Label")?.gameObject.GetComponent<UILabel>() is { } caption) caption.stretchMargin = new Vector4(8, 0, 8, 18); // the caption above, the on/off word below
         return (onLabel.gameObject, offLabel.gameObject);
     }
 

@@ -24,7 +24,7 @@ public sealed partial class MenuController
         if (TheManager.carObject is not { } car || !car) return null;
         var target = new GameObject("MirrorTarget");
         target.transform.SetParent(car.transform, false);
-        target.transform.localPosition = new Vector3(0f, 1.3f, -0.2f);
+        target.transform.localPosition = new Vector3(0f, 1.45f, -1.1f); // behind the rider, clear of the figure
         target.transform.localRotation = VectorMath.Euler(0f, 180f, 0f);
         var go = new GameObject("MirrorCamera");
         go.SetActive(false);

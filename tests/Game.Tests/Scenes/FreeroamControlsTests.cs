@@ -153,7 +153,7 @@ public sealed class FreeroamControlsTests : IDisposable
     [InlineData(DrivingControlsHud.ArrowsController)]
     [InlineData(DrivingControlsHud.SteeringController)]
     [InlineData(DrivingControlsHud.TiltController)]
-    public void Controls_stay_clear_of_the_adverts_the_read_outs_and_each_other(int type)
+    public void Controls_and_aid_buttons_stay_clear_of_the_adverts_the_read_outs_and_each_other(int type)
     {
         var hud = Open(type);
         var freeroamHud = GameObject.FindObjectOfType<MenuController>()!;
@@ -165,7 +165,8 @@ public sealed class FreeroamControlsTests : IDisposable
             DrivingControlsHud.TiltController => new[] { hud.tiltIndicator.marker!.parent!.gameObject },
             _ => new[] { hud.leftArrow.gameObject, hud.rightArrow.gameObject },
         };
-        var controls = new Component[] { hud.gasButton, hud.brakeButton, hud.handBrakeButton, hud.nosButton, hud.repairButton }.Select(c => c.gameObject).Concat(steering)
+        var toggles = new[] { freeroamHud.driftGripButton, freeroamHud.espButton, freeroamHud.absButton, freeroamHud.headLightButton, freeroamHud.cameraButton, freeroamHud.cinematicButton, freeroamHud.resetButton }.Select(b => b.gameObject);
+        var controls = new Component[] { hud.gasButton, hud.brakeButton, hud.handBrakeButton, hud.nosButton, hud.repairButton }.Select(c => c.gameObject).Concat(steering).Concat(toggles)
             .Select(g => (g.name, rect: WindowRect(g.GetComponent<UIWidget>()!))).ToList();
         var gaugeRect = WindowRect(gauge);
         foreach (var (name, r) in controls)
