@@ -27,7 +27,20 @@ public sealed class DebrisBurst : Component
         var burst = spawned.GetComponentInChildren<DebrisBurst>() ?? spawned.AddComponent<DebrisBurst>();
         burst.car = car;
         burst.carVelocity = car?.velocity ?? Vector3.Zero;
+        // at once, not when the burst starts: a physics step before that would find the pieces inside the car
+        burst.PassThroughCar();
         return burst;
+    }
+
+    Transform Root => transform.parent != null && GetComponent<Rigidbody>() == null ? transform.parent : transform;
+
+    void PassThroughCar()
+    {
+        if (car == null || !car) return;
+        var theirs = car.GetComponentsInChildren<Collider>(true);
+        foreach (var piece in Root.gameObject.GetComponentsInChildren<Rigidbody>(true))
+            foreach (var mine in piece.GetComponentsInChildren<Collider>(true))
+                foreach (var other in theirs) Physics.IgnoreCollision(mine, other);
     }
 
     /// <summary>Total mass of the pieces, kg.</summary>
@@ -35,13 +48,10 @@ public sealed class DebrisBurst : Component
 
     protected override void Start()
     {
-        var root = transform.parent != null && GetComponent<Rigidbody>() == null ? transform.parent : transform;
+        var root = Root;
         var rng = new Random(root.gameObject.GetHashCode());
         foreach (var piece in root.gameObject.GetComponentsInChildren<Rigidbody>(true))
         {
-            if (car != null && car)
-                foreach (var mine in piece.GetComponentsInChildren<Collider>(true))
-                    foreach (var theirs in car.GetComponentsInChildren<Collider>(true)) Physics.IgnoreCollision(mine, theirs);
             var jitter = new Vector3((float)rng.NextDouble() - 0.5f, (float)rng.NextDouble(), (float)rng.NextDouble() - 0.5f) * Spread;
             piece.velocity = carVelocity * CarriedShare + new Vector3(0f, verticalSpeedMultiplier * 0.25f, 0f) + jitter;
         }

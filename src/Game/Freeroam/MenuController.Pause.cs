@@ -54,10 +54,15 @@ public sealed partial class MenuController
         MusicVolume(_musicVolume);
     }
 
-    /// <summary>Back (Esc, gamepad Start) presses the pause button while riding and the resume button while paused.</summary>
+    /// <summary>
+    /// Back (Esc, gamepad Start) presses the pause button while riding and the resume button on the pause menu's first
+    /// page; on the settings page it goes back to the first page.
+    /// </summary>
     void OnBackKey()
     {
-        Press(paused ? resumeButton : pauseButton);
+        if (!paused) Press(pauseButton);
+        else if (pauseSettingsParent.activeSelf) Press(generalTab);
+        else Press(resumeButton);
     }
 
     public void OpenPauseGeneral()
@@ -66,6 +71,7 @@ public sealed partial class MenuController
         pauseSettingsParent.SetActive(false);
         generalTab.defaultColor = ActivatedColor;
         settingsTab.defaultColor = DefaultColor;
+        SelectForKeys(resumeButton);
     }
 
     public void OpenPauseSettings()
@@ -75,6 +81,14 @@ public sealed partial class MenuController
         generalTab.defaultColor = DefaultColor;
         settingsTab.defaultColor = ActivatedColor;
         FillSliders();
+        SelectForKeys(volumeSlider.GetComponent<UIButton>());
+    }
+
+    /// <summary>A page switch moves the keys' selection onto the new page (the old one's buttons are hidden now).</summary>
+    void SelectForKeys(UIButton? button)
+    {
+        var ui = UISystem.current;
+        if (ui.screens.top == pauseScreen && ui.selectedObject != null && button != null) ui.Select(button.gameObject);
     }
 
     /// <summary>The drive's distances in the player's unit, two decimals.</summary>

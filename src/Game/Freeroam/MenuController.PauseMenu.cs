@@ -15,17 +15,19 @@ public sealed partial class MenuController
     public UILabel driveKMLabel = null!, driftKMLabel = null!, jumpKMLabel = null!;
 
     static readonly Color PauseBack = new(0.04f, 0.05f, 0.07f, 0.82f);
-    const float RowHeight = 58f;
+    const float RowHeight = 52f;
 
     void BuildPauseMenu()
     {
         pauseParent = UIFactory.Child(hudRoot.transform, "PauseParent");
-        var plate = UIFactory.Sprite(pauseParent.transform, "Plate", "rounded", new Vector2(900, 600), PauseBack, 20);
+        // a little below the middle: the top bar with the balances sits above the plate
+        var plate = UIFactory.Sprite(pauseParent.transform, "Plate", "rounded", new Vector2(900, 580), PauseBack, 20, new Vector2(0, -20));
         var fade = pauseParent.AddComponent<TweenAlpha>();
         fade.from = 0f; fade.to = 1f; fade.duration = 0.2f;
-        UIFactory.Label(plate.transform, "Title", "暂停", 40f, Color.white, 21, new Vector2(-360, 250));
-        generalTab = MenuButton(plate.transform, "GeneralTab", "驾驶", new Vector2(160, 56), new Vector2(40, 250), OpenPauseGeneral);
-        settingsTab = MenuButton(plate.transform, "SettingsTab", "设置", new Vector2(160, 56), new Vector2(220, 250), OpenPauseSettings);
+        UIFactory.Label(plate.transform, "Title", "暂停", 40f, Color.white, 21, new Vector2(-360, 240));
+        // the tabs stay left of the plate's top-right corner, where a feed advert may sit
+        generalTab = MenuButton(plate.transform, "GeneralTab", "驾驶", new Vector2(160, 56), new Vector2(-170, 240), OpenPauseGeneral);
+        settingsTab = MenuButton(plate.transform, "SettingsTab", "设置", new Vector2(160, 56), new Vector2(10, 240), OpenPauseSettings);
 
         pauseGeneralParent = UIFactory.Child(plate.transform, "General");
         var g = pauseGeneralParent.transform;
@@ -39,7 +41,7 @@ public sealed partial class MenuController
 
         pauseSettingsParent = UIFactory.Child(plate.transform, "Settings");
         var s = pauseSettingsParent.transform;
-        float y = 170f;
+        float y = 165f;
         float Next() { float at = y; y -= RowHeight; return at; }
         volumeSlider = SliderRow(s, "音量", Next(), SetAudioVolume);
         viewDistanceSlider = SliderRow(s, "视距", Next(), SetCameraViewDistance);

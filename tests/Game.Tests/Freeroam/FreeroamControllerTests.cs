@@ -250,4 +250,31 @@ public sealed class FreeroamControllerTests : IDisposable
         Assert.Equal(1f, Time.timeScale);
         if (!garage) Assert.False(Menu.paused);
     }
+
+    [Fact]
+    public void The_keys_reach_the_settings_page_move_a_slider_which_stores_at_once_and_back_leads_out_page_by_page()
+    {
+        var ui = UISystem.current;
+        Key(KeyCode.Escape);
+        Assert.Same(Menu.resumeButton.gameObject, ui.selectedObject);
+        Key(KeyCode.UpArrow);
+        Assert.Same(Menu.generalTab.gameObject, ui.selectedObject);
+        Key(KeyCode.RightArrow);
+        Assert.Same(Menu.settingsTab.gameObject, ui.selectedObject);
+        Key(KeyCode.Return);
+        Assert.True(Menu.pauseSettingsParent.activeSelf);
+        Assert.Same(Menu.volumeSlider.gameObject, ui.selectedObject);
+        float before = Menu.volumeSlider.value;
+        Key(KeyCode.LeftArrow);
+        Key(KeyCode.LeftArrow);
+        Assert.Same(Menu.volumeSlider.gameObject, ui.selectedObject);
+        Assert.Equal(before - 0.1f, Menu.volumeSlider.value, 3);
+        Assert.Equal(Menu.volumeSlider.value, PlayerPrefs.GetFloat(PrefKeys.AudioVolume), 3);
+        Key(KeyCode.Escape); // back to the first page
+        Assert.True(Menu.paused);
+        Assert.True(Menu.pauseGeneralParent.activeSelf);
+        Assert.Same(Menu.resumeButton.gameObject, ui.selectedObject);
+        Key(KeyCode.Escape);
+        Assert.False(Menu.paused);
+    }
 }

@@ -105,7 +105,8 @@ public sealed class FreeroamWorldTests : IDisposable
         int standing = GameObject.FindGameObjectsWithTag(CarCollision.DestructiblePropTag).Count(g => MathF.Abs(g.transform.position.Z + 105.25f) < 0.1f && g.transform.position.X < 56f);
         Assert.Equal(0, standing);
         Assert.NotNull(_bed.router.g);
-        Assert.InRange(throughCones - clear, 0.5f, 12f);
+        float extra = throughCones - clear;
+        Assert.True(extra is > 0.5f and < 12f, $"the cones cost {extra} km/h more than the clear street ({throughCones} against {clear}); bike {_bed.bike.rigid.mass} kg, pieces {DebrisBurst.PiecesMass(_bed.router.g!)} kg, up {_bed.bike.transform.up}, at {_bed.bike.transform.position}");
     }
 
     [Fact]
