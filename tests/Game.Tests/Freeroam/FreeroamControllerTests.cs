@@ -88,7 +88,7 @@ public sealed class FreeroamControllerTests : IDisposable
         _bed.host.Step(2);
 
         // at once
-        Assert.Equal(MenuController.MileFactor, Menu.mileMultiplier, 5);
+        Assert.Equal(DistanceUnit.Mile.mileMultiplier, Menu.mileMultiplier, 5);
         Assert.Equal("MPH", TheManager.currentSpeedUnit);
         Assert.True(Menu.manualGearShiftingParent.activeSelf);
         Assert.False(_bed.bike.automaticGear);
@@ -101,7 +101,7 @@ public sealed class FreeroamControllerTests : IDisposable
         // kept
         _bed.Open();
         Assert.Equal(0.25f, PlayerPrefs.GetFloat(PrefKeys.AudioVolume), 4);
-        Assert.Equal(MenuController.MileFactor, Menu.mileMultiplier, 5);
+        Assert.Equal(DistanceUnit.Mile.mileMultiplier, Menu.mileMultiplier, 5);
         Assert.True(Menu.manualGearShiftingParent.activeSelf);
         Assert.True(Menu.controls.steeringControllerParent.activeSelf);
         Assert.False(Menu.controls.arrowsControllerParent.activeSelf);
