@@ -12,6 +12,12 @@ public sealed class FreeroamWorldTests : IDisposable
 {
     readonly FreeroamBed _bed = new();
 
+    public FreeroamWorldTests()
+    {
+        // these rides pass speed cameras' capture lines; a capture would stop the world mid-ride
+        foreach (var camera in GameObject.FindGameObjectsWithTag(CarCollision.SpeedCameraTag)) camera.SetActive(false);
+    }
+
     public void Dispose() => _bed.Dispose();
 
     float Kmh => _bed.bike.rigid.velocity.Length() * 3.6f;
