@@ -110,7 +110,11 @@ public sealed partial class CarCollision
         if (Body is not { } body || piecesMass <= 0f) return;
         var v = body.velocity;
         var flat = new Vector3(v.X, 0f, v.Z);
-        body.velocity = v - flat * (piecesMass / (body.mass + piecesMass));
+        float kept = body.mass / (body.mass + piecesMass);
+        body.velocity = v - flat * (1f - kept);
+        // the wheels slow with the bike, or their grip would give the speed straight back
+        if (vehicleController is { } bike && bike)
+            foreach (var wheel in new[] { bike.frontWheel.wheelCollider, bike.rearWheel.wheelCollider }) wheel.SetRotationRate(wheel.rotationRate * kept);
     }
 
     void SmashBox(Collider trigger, bool anti)
