@@ -105,6 +105,15 @@ public static partial class GarageInterface
         GarageStyle.Text(body.transform, "Text", FreeSupplyText, 24f, new Vector2(0, 40), GarageStyle.Muted);
         var watch = GarageStyle.Button(body.transform, "Watch", WatchCaption, new Vector2(240, 64), new Vector2(-130, -60), mg.OpenFreeSupply, GarageStyle.Video, 28f, depth: 3);
         UIFactory.Sprite(watch.transform, "Icon", "video", new Vector2(28, 28), Color.white, 5, new Vector2(-90, 0));
+        // The rewarded button's cool-down ring around its icon, and the claims left of the twenty.
+        var ring = UIFactory.Sprite(watch.transform, "Ring", "ring", new Vector2(44, 44), Color.white, 6, new Vector2(-90, 0), SpriteType.Filled);
+        ring.fillDirection = FillDirection.Radial360;
+        var timer = watch.gameObject.AddComponent<Ads.RewardedAdTimer>();
+        timer.sprite = ring;
+        timer.button = watch;
+        var times = GarageStyle.Text(body.transform, "Times", Ads.FreeSupplyTimes.Text(Ads.FreeSupplyTimes.Stored()), 22f, new Vector2(0, -120), GarageStyle.Muted);
+        mg.freeSupplyTimes = body.AddComponent<Ads.FreeSupplyTimes>();
+        mg.freeSupplyTimes.times = times;
         GarageStyle.Button(body.transform, "Close", CancelCaption, new Vector2(200, 64), new Vector2(130, -60), mg.CloaseFreeSupply, depth: 3);
         panel.gameObject.SetActive(false);
     }

@@ -230,12 +230,16 @@ public sealed partial class MainGarageManager
                 return;
             }
             Toast.ins.Show(FreeSupplyToast);
+            freeSupplyTimes?.FreeGet();
             UpdateMainLabels();
             CloaseFreeSupply();
         });
     }
 
     public void CloaseFreeSupply() => CloseOverlay(freeSupply);
+
+    /// <summary>The free supply's count of claims left (shown each time the panel opens).</summary>
+    public FreeSupplyTimes? freeSupplyTimes;
 
     /// <summary>Closes the reward-success panel (kept for the adverts that open it).</summary>
     public void CloseRewardedAdSucces() => CloseOverlay(rewardAdSuccesParent);

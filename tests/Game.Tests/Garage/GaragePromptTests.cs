@@ -164,3 +164,28 @@ public sealed class GaragePromptTests : IDisposable
         Assert.True(bed.host.quitRequested);
     }
 }
+
+/// <summary>The free supply's claims counter and its rewarded button's ring in the garage.</summary>
+public sealed class GarageFreeSupplyTests
+{
+    [Fact]
+    public void A_claim_counts_down_the_twenty_and_the_watch_button_wears_a_full_ring()
+    {
+        using var bed = new GarageBed();
+        bed.mg.NotEnoughCash();
+        bed.host.Step(2);
+        var times = bed.mg.freeSupply!.GetComponentInChildren<MotoGarage.Ads.FreeSupplyTimes>()!;
+        Assert.Equal("剩余领取次数 (20/20)", times.times!.text);
+        var watch = bed.Button(bed.mg.freeSupply, "Watch");
+        var ring = watch.GetComponent<MotoGarage.Ads.RewardedAdTimer>()!.sprite!;
+        Assert.Equal(1f, ring.fillAmount);
+        Assert.True(watch.isEnabled);
+
+        bed.Press(watch);
+        Assert.Equal(1000, bed.cash);
+        Assert.Equal(19, bed.store.GetInt(PrefKeys.FreeSupplyKey));
+        bed.mg.NotEnoughCash();
+        bed.host.Step(2);
+        Assert.Equal("剩余领取次数 (19/20)", times.times.text);
+    }
+}
