@@ -58,6 +58,7 @@ public static class GameApp
     /// </summary>
     public static int Main(string[] args, Func<WindowOptions, IGameHost?>? openWindow)
     {
+        InstallCrashLog();
         var line = CommandLine.Parse(args, DeveloperScenes);
         if (line.error != null)
         {
@@ -122,6 +123,22 @@ public static class GameApp
             Log.Info("MotoGarage stopped.");
             Storage = null;
         }
+    }
+
+    static int _crashLogInstalled;
+
+    /// <summary>An error that nothing caught ends the process; the log keeps it first, so a player's report has it.</summary>
+    static void InstallCrashLog()
+    {
+        if (Interlocked.Exchange(ref _crashLogInstalled, 1) == 1) return;
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => LogCrash(e.ExceptionObject);
+    }
+
+    /// <summary>The last words of a process an error ends: one log line and a line on the error output.</summary>
+    internal static void LogCrash(object error)
+    {
+        Log.Error($"MotoGarage stopped on an error nothing caught: {error}");
+        Console.Error.WriteLine("MotoGarage 意外停止，详情见 game.log。 " + (error as Exception)?.Message);
     }
 
     /// <summary>The plain window that names the broken file and field, until the player quits; nothing without a display.</summary>

@@ -97,4 +97,20 @@ public sealed class ContentErrorTests : IDisposable
         Assert.Equal(GameApp.ExitBrokenContent, code);
         Assert.Contains("Content file 'Wheels/Rims.json', field 'rims'", File.ReadAllText(Path.Combine(_dir, DataPaths.LogFileName)));
     }
+
+    [Fact]
+    public void An_error_nothing_caught_is_kept_in_the_log_on_one_line()
+    {
+        using (var storage = UserStorage.Open(_dir))
+        {
+            var before = Console.Error;
+            Console.SetError(new StringWriter());
+            try { GameApp.LogCrash(new InvalidOperationException("the wheel fell off\nand rolled away")); }
+            finally { Console.SetError(before); }
+        }
+        Log.CloseFile();
+        var line = Assert.Single(File.ReadAllLines(Path.Combine(_dir, DataPaths.LogFileName)), l => l.Contains("nothing caught"));
+        Assert.Contains("InvalidOperationException", line);
+        Assert.Contains("the wheel fell off", line);
+    }
 }
