@@ -60,7 +60,7 @@ public sealed class CommandLine
         "--frames" => $"a whole number from 1 to {MaxFrames}",
         "--seed" => "a whole number",
         "--cash" or "--diamonds" => $"a whole number from 0 to {int.MaxValue}",
-        "--at" => "a speed camera, SpeedCamera0 to SpeedCamera" + (Content.Events.SpeedCameraCatalogue.Cameras - 1),
+        "--at" => "a starter, SpeedCamera0 to SpeedCamera" + (Content.Events.SpeedCameraCatalogue.Cameras - 1) + " or TimeTrial0 to TimeTrial" + (Content.Events.TimeTrialCatalogue.Trials - 1),
         _ => "an hour from 0 to 24",
     };
 
@@ -91,7 +91,7 @@ public sealed class CommandLine
                 if (option == "--cash") cash = amount; else diamonds = amount;
                 return null;
             case "--at":
-                if (Content.Events.PlaytestStart.Parse(value) == null) return Refused();
+                if (!Content.Events.PlaytestStart.IsStarter(value)) return Refused();
                 at = value;
                 return null;
             default:

@@ -165,7 +165,7 @@ public static class GameApp
         "  --no-occlusion        draw what buildings hide too (to check that the culling hides nothing that shows)",
         "  --cash <n>            set the saved cash to n (a playtester's shortcut to the dearer bikes)",
         "  --diamonds <n>        set the saved diamonds to n",
-        "  --at <starter>        start the free ride on the run-up of a speed camera (SpeedCamera0 to SpeedCamera9)",
+        "  --at <starter>        start the free ride before a starter: SpeedCamera0 to SpeedCamera9, TimeTrial0 to TimeTrial6",
         "  --help, -h            print this and quit",
         "Saved data and the log live in the folder named by MOTOGARAGE_DATA_DIR when it is set.",
         $"Exit codes: {ExitBadCommandLine} refused option, {ExitAlreadyRunning} already running on the data folder, " +

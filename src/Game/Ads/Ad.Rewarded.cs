@@ -8,6 +8,9 @@ public sealed partial class Ad
     public Action<bool>? gdtRewardAction;
     public bool gdtRewardPlayComplete;
 
+    /// <summary>True when a rewarded video can be shown now (without the networks every request is granted at once).</summary>
+    public bool IsRewardVideoReady => !onAndroid || (cSJRewardVideo?.IsLoaded() ?? false) || (gDTRewardVideo?.IsLoaded() ?? false);
+
     /// <summary>
     /// Shows a rewarded video, ByteDance first, else Tencent. <paramref name="action"/> gets true when the reward was
     /// earned, false when the video was closed before; it is not called at all when no video was ready (a toast says so).

@@ -32,5 +32,6 @@ public static class GameContent
         _ = WorldFeatureSets.Freeroam;
         VinylContent.Register();
         SpeedCameraStarters.Register();
+        TimeTrialStarters.Register();
     }
 }

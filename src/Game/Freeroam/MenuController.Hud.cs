@@ -68,6 +68,7 @@ public sealed partial class MenuController
         flash = FullWindow(hudRoot.transform, "Flash", new Color(1, 1, 1, 0.6f), 30);
         flash.SetActive(false);
         BuildSpeedCameraPanels(hudRoot.transform);
+        BuildEventPanels(hudRoot.transform);
         BuildPauseMenu();
         hudScreen = Screen(gamePlayParent, keys: false, modal: false);
         pauseScreen = Screen(pauseParent, keys: true, modal: true);
