@@ -25,7 +25,7 @@ public sealed partial class MenuController
     public const string StartCaption = "开始", CancelCaption = "取消", RetryCaption = "重试", LeaveCaption = "离开";
     public const string PrizeCaption = "奖励", FeeCaption = "报名费", TimeCaption = "时间";
 
-    public bool eventMenu, zeroLose, fromRetry, eventFinished;
+    public bool zeroLose, fromRetry, eventFinished;
     public int currentCheckpointNumber, currentLap;
     public readonly List<Vector3> checkpoints = new();
     public GameObject? checkpointCollider;
