@@ -1,7 +1,9 @@
 using System.Numerics;
+using MotoGarage.Content.Events;
 using MotoGarage.Core;
 using MotoGarage.Engine;
 using MotoGarage.Engine.Rendering;
+using MotoGarage.Freeroam;
 
 namespace MotoGarage.Game.Tests.Gameplay;
 
@@ -54,19 +56,24 @@ public sealed class GameplayBootstrapTests : IDisposable
     [Fact]
     public void A_fresh_player_gets_the_level_zero_starters_and_each_completion_swaps_in_the_next_level()
     {
-        foreach (var (type, count) in GamePlayManager.EventStarterTypes)
+        // Time trials and speed cameras are the game's own content; the other types get stand-in starters.
+        foreach (var (type, count) in GamePlayManager.EventStarterTypes.Where(t => t.type is not ("TimeTrial" or "SpeedCamera")))
             for (int n = 0; n < count; n++) Starter(type, n, 0);
-        Starter("TimeTrial", 3, 1);
         var scene = Scene();
         scene.store.SetInt("TimeTrialLevel3", 1);
+        scene.store.SetInt("SpeedCameraLevel4", 5); // past its last level: that camera is gone
         scene.store.SetInt("Parkour" + "Level2", 5); // no starter authored for that level
         scene.Start();
 
-        var placed = scene.eventsParent.transform.children.Select(c => c.gameObject.name.Replace("(Clone)", "")).ToList();
-        Assert.Equal(new[] { "TimeTrial0@0", "TimeTrial1@0", "TimeTrial2@0", "TimeTrial3@1", "TimeTrial4@0", "TimeTrial5@0", "TimeTrial6@0" },
-            placed.Where(n => n.StartsWith("TimeTrial")));
-        Assert.DoesNotContain("Parkour2@0", placed);
-        Assert.Equal(7 + 4 + 10 + 4, placed.Count);
+        var placed = scene.eventsParent.transform.children.Select(c => c.gameObject).ToList();
+        var trials = placed.Select(o => o.GetComponentInChildren<EventProperties>()).Where(e => e is { eventType: "TimeTrial" }).ToList();
+        Assert.Equal(Enumerable.Range(0, 7).Select(n => n.ToString()), trials.Select(e => e!.eventNo));
+        for (int n = 0; n < 7; n++)
+            Assert.Equal(TimeTrialCatalogue.Freeroam[n][n == 3 ? 1 : 0].Time, trials[n]!.time);
+        var names = placed.Select(o => o.name.Replace("(Clone)", "")).ToList();
+        Assert.DoesNotContain("Parkour2@0", names);
+        Assert.DoesNotContain("SpeedCamera4", names);
+        Assert.Equal(7 + 4 + 9 + 4, placed.Count);
         Assert.Same(scene.eventsParent, TheManager.currentEventParent);
     }
 
