@@ -86,7 +86,12 @@ public sealed class PracticeHud : UIScreen
         Open();
     }
 
-    public override void OnBack() => BackToGarage();
+    /// <summary>Back: in a race the pause menu (it offers the garage); otherwise, or once the race is over, the garage.</summary>
+    public override void OnBack()
+    {
+        if (GameObject.FindObjectOfType<UiManager>() is { } race && race.Pause()) return;
+        BackToGarage();
+    }
 
     public void BackToGarage() => SceneLoaderManager.LoadThroughLoader(SceneNames.MainGarage);
 

@@ -151,13 +151,27 @@ public sealed class ArenaRunTests : IDisposable
     [Theory]
     [InlineData("key")]
     [InlineData("start")]
-    public void Back_leaves_the_arena_for_the_garage_through_the_loader(string control)
+    public void Back_pauses_the_race_and_the_pause_menu_leads_to_the_garage_through_the_loader(string control)
     {
         OpenArena();
         _bed.host.Step(5);
-        if (control == "key") _bed.host.Input.Hold(KeyCode.Escape);
-        else _bed.host.Input.HoldButton(GamepadButton.Start);
+        void Back()
+        {
+            if (control == "key") _bed.host.Input.Hold(KeyCode.Escape, 0.05f);
+            else _bed.host.Input.HoldButton(GamepadButton.Start, 0.05f);
+            _bed.host.Step(6);
+        }
+        var screen = GameObject.FindObjectOfType<UiManager>()!;
+        Back();
+        Assert.True(screen.paused);
+        Assert.True(Time.frozen);
+        Back(); // back again goes on racing
+        Assert.False(screen.paused);
+        Assert.False(Time.frozen);
+        Back();
+        _bed.Press(screen.pauseMenu!.garageButton);
         _bed.StepUntilScene(SceneNames.MainGarage);
+        Assert.False(Time.frozen);
         Assert.Equal(new[] { ArenaScene.Name, SceneNames.SceneLoader, SceneNames.MainGarage }, _bed.sceneNames.TakeLast(3));
     }
 }

@@ -128,6 +128,44 @@ public sealed class RaceScreenTests : IDisposable
         Assert.Empty(_bed.host.Errors);
     }
 
+    [Fact]
+    public void A_whole_game_from_launch_through_the_garage_a_raced_finish_and_back_to_the_garage()
+    {
+        _bed.StepUntilScene(SceneNames.MainGarage);
+        var garage = _bed.Garage();
+        _bed.Press(garage.driveButton!);
+        _bed.host.StepSeconds(0.7f);
+        _bed.Press(garage.raceModeButton!);
+        _bed.StepUntilScene(ArenaScene.Name);
+        var screen = GameObject.FindObjectOfType<UiManager>()!;
+        RaceAutopilot.Fit(TheManager.carObject!, screen.arenaManager!.arena!.route, OpponentCatalogue.Data, 1);
+        _bed.host.Input.Hold(KeyCode.Return, 0.05f);
+        Assert.True(_bed.host.StepUntil(() => screen.finished, 320f), "the race never finished");
+        _bed.host.StepSeconds(2f);
+        _bed.Press(screen.finalMenu!.garageButton);
+        _bed.StepUntilScene(SceneNames.MainGarage);
+        Assert.Equal(new[] { SceneNames.MainGarage, SceneNames.SceneLoader, ArenaScene.Name, SceneNames.SceneLoader, SceneNames.MainGarage },
+            _bed.sceneNames.SkipWhile(n => n != SceneNames.MainGarage));
+        Assert.Empty(_bed.host.Errors);
+    }
+
+    [Fact]
+    public void Restart_from_the_pause_menu_races_again_from_the_grid_and_nothing_stays_frozen()
+    {
+        var screen = OpenArena(autopilot: false);
+        Assert.True(screen.Pause());
+        Assert.True(Time.frozen);
+        _bed.scenes.Clear();
+        _bed.Press(screen.pauseMenu!.restartButton);
+        _bed.StepUntilScene(ArenaScene.Name);
+        Assert.Equal(new[] { ArenaScene.Name }, _bed.sceneNames);
+        Assert.False(Time.frozen);
+        Assert.Equal(1f, Time.timeScale);
+        var again = GameObject.FindObjectOfType<UiManager>()!;
+        Assert.False(again.running);
+        Assert.True(_bed.host.StepUntil(() => again.running, 30f), "no green after the restart");
+    }
+
     [Theory]
     [InlineData("button")]
     [InlineData("key")]
