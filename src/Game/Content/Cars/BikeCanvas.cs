@@ -13,21 +13,22 @@ namespace MotoGarage.Content.Cars;
 /// </summary>
 internal sealed class BikeCanvas
 {
-    public BikeCanvas(GameObject model, GameObject body, GameObject steer, GameObject frontWheel, GameObject rearWheel, CarData car, BikeGeometry g)
+    public BikeCanvas(GameObject model, GameObject body, BikeWheelNodes wheels, CarData car, BikeGeometry g)
     {
         Car = car;
         L = car.Look;
         G = g;
         Body = new PartSet(body, model);
-        Steer = new PartSet(steer, model);
-        FrontWheel = new PartSet(frontWheel, model);
-        RearWheel = new PartSet(rearWheel, model);
+        Steer = new PartSet(wheels.steer, model);
+        FrontSlider = new PartSet(wheels.frontSlider, model);
+        FrontWheel = new PartSet(wheels.front, model);
+        Swingarm = new PartSet(wheels.swingarm, model);
+        RearWheel = new PartSet(wheels.rear, model);
         BrakeLight = CarMaterials.BrakeLightFolder + car.Stock.carID;
         foreach (var set in Sets) set.Tag(CarMaterials.Caliper, "caliper");
 
-        float wb = L.Wheelbase;
         bool low = L.Style is BikeStyle.Cruiser or BikeStyle.Chopper;
-        Pivot = new Vector3(0, L.Style == BikeStyle.Scooter ? 0.34f : 0.42f, g.RearAxle.Z + wb * 0.38f);
+        Pivot = g.SwingarmPivot;
         float front = g.FrontAxle.Z - BikeGeometry.WheelRadius - 0.07f, back = Pivot.Z + 0.04f;
         float height = 0.3f * L.EngineScale;
         EngineSize = new Vector3(0.26f + 0.1f * L.EngineScale, height, MathF.Max(0.2f, front - back));
@@ -42,10 +43,14 @@ internal sealed class BikeCanvas
     public BikeGeometry G { get; }
     public PartSet Body { get; }
     public PartSet Steer { get; }
+    /// <summary>The fork's lower legs, axle, fender and caliper: they slide up the fork with the front wheel.</summary>
+    public PartSet FrontSlider { get; }
     public PartSet FrontWheel { get; }
+    /// <summary>The swingarm and rear axle: they turn on the pivot as the rear wheel rises.</summary>
+    public PartSet Swingarm { get; }
     public PartSet RearWheel { get; }
     public string BrakeLight { get; }
-    public IEnumerable<PartSet> Sets => new[] { Body, Steer, FrontWheel, RearWheel };
+    public IEnumerable<PartSet> Sets => new[] { Body, Steer, FrontSlider, FrontWheel, Swingarm, RearWheel };
 
     /// <summary>Swingarm pivot.</summary>
     public Vector3 Pivot { get; }

@@ -30,6 +30,7 @@ public sealed class BikeGeometry
         Headlight = SteeringHead + new Vector3(0, -0.06f, 0.14f);
         TailLight = new Vector3(0, look.SeatHeight + 0.04f, RearAxle.Z - 0.08f);
         CameraTarget = new Vector3(0, 0.9f, 0);
+        SwingarmPivot = new Vector3(0, look.Style == BikeStyle.Scooter ? 0.34f : 0.42f, RearAxle.Z + look.Wheelbase * 0.38f);
     }
 
     public BikeLook Look { get; }
@@ -48,6 +49,8 @@ public sealed class BikeGeometry
     public Vector3 Peg { get; }
     public Vector3 Headlight { get; }
     public Vector3 TailLight { get; }
+    /// <summary>Where the swingarm turns on the frame.</summary>
+    public Vector3 SwingarmPivot { get; }
     /// <summary>What the chase camera follows.</summary>
     public Vector3 CameraTarget { get; }
     /// <summary>The fork's tilt: a node with this rotation has its up axis along the steering axis.</summary>

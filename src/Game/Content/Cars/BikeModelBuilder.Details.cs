@@ -56,7 +56,8 @@ public static partial class BikeModelBuilder
         // The two straight runs of the chain, top and bottom.
         var color = belt ? BikePalette.Black : BikePalette.Grey;
         float w = belt ? 0.009f : 0.006f;
-        c.Trim(c.Body, color, b =>
+        // The front sprocket sits next to the pivot, so the chain turns with the swingarm.
+        c.Trim(c.Swingarm, color, b =>
         {
             b.Cylinder(front + new Vector3(0, rFront, 0), ra.X(x) + new Vector3(0, rRear, 0), w, w, 5, caps: false);
             b.Cylinder(front - new Vector3(0, rFront, 0), ra.X(x) - new Vector3(0, rRear, 0), w, w, 5, caps: false);

@@ -76,13 +76,13 @@ public static partial class BikeModelBuilder
         if (c.Is(BikeStyle.Scooter))
         {
             // The engine unit is the swingarm: a drive case on the left from the pivot to the axle.
-            c.Trim(c.Body, c.L.EngineColor, b => b.RoundedBox(new Vector3(-0.11f, (c.Pivot.Y + ra.Y) * 0.5f, (c.Pivot.Z + ra.Z) * 0.5f + 0.02f), new Vector3(0.08f, 0.16f, c.Pivot.Z - ra.Z + 0.14f), 0.04f));
+            c.Trim(c.Swingarm, c.L.EngineColor, b => b.RoundedBox(new Vector3(-0.11f, (c.Pivot.Y + ra.Y) * 0.5f, (c.Pivot.Z + ra.Z) * 0.5f + 0.02f), new Vector3(0.08f, 0.16f, c.Pivot.Z - ra.Z + 0.14f), 0.04f));
             c.Trim(c.Body, BikePalette.DarkGrey, b => b.Cylinder(c.Pivot + new Vector3(-0.2f, 0, 0), c.Pivot + new Vector3(0.2f, 0, 0), 0.025f, 0.025f, 8));
             return;
         }
         var color = c.Is(BikeStyle.Sport, BikeStyle.Supermoto, BikeStyle.Dirt) ? BikePalette.Aluminium : c.L.FrameColor;
         float thick = c.Is(BikeStyle.Sport, BikeStyle.Adventure, BikeStyle.Touring) ? 0.05f : 0.035f;
-        BikeCanvas.BothSides(side => c.Trim(c.Body, color, b =>
+        BikeCanvas.BothSides(side => c.Trim(c.Swingarm, color, b =>
         {
             var from = c.Pivot + new Vector3(side * 0.11f, 0, 0);
             var to = ra + new Vector3(side * 0.105f, 0, 0);
@@ -91,7 +91,7 @@ public static partial class BikeModelBuilder
         }));
         // Pivot spindle and rear axle.
         c.Trim(c.Body, BikePalette.DarkGrey, b => b.Cylinder(c.Pivot + new Vector3(-0.14f, 0, 0), c.Pivot + new Vector3(0.14f, 0, 0), 0.022f, 0.022f, 8));
-        c.Chrome(c.Body, b => b.Cylinder(ra + new Vector3(-0.13f, 0, 0), ra + new Vector3(0.13f, 0, 0), 0.012f, 0.012f, 6));
+        c.Chrome(c.Swingarm, b => b.Cylinder(ra + new Vector3(-0.13f, 0, 0), ra + new Vector3(0.13f, 0, 0), 0.012f, 0.012f, 6));
         if (c.Is(BikeStyle.Cruiser, BikeStyle.Cafe, BikeStyle.Chopper, BikeStyle.Touring))
         {
             // Twin shocks from the swingarm up to the seat rails.

@@ -25,18 +25,18 @@ public static partial class BikeModelBuilder
             {
                 // Thick outer tubes on top, thin polished stanchions at the bottom.
                 c.Trim(c.Steer, new Color(0.85f, 0.62f, 0.15f), b => b.Cylinder(s, t, 0.032f, 0.032f, 12));
-                c.Chrome(c.Steer, b => b.Cylinder(a, s + up * 0.02f, 0.024f, 0.024f, 10));
+                c.Chrome(c.FrontSlider, b => b.Cylinder(a, s + up * 0.02f, 0.024f, 0.024f, 10));
             }
             else
             {
                 c.Chrome(c.Steer, b => b.Cylinder(s - up * 0.02f, t, 0.022f, 0.022f, 10));
-                c.Trim(c.Steer, c.Is(BikeStyle.Cruiser, BikeStyle.Chopper) ? BikePalette.Aluminium : BikePalette.DarkGrey, b => b.Cylinder(a - up * 0.03f, s, 0.03f, 0.03f, 10));
+                c.Trim(c.FrontSlider, c.Is(BikeStyle.Cruiser, BikeStyle.Chopper) ? BikePalette.Aluminium : BikePalette.DarkGrey, b => b.Cylinder(a - up * 0.03f, s, 0.03f, 0.03f, 10));
             }
         });
         // Triple clamps.
         foreach (float along in new[] { g.ForkLength + 0.07f, g.ForkLength - 0.09f })
             c.Trim(c.Steer, c.L.FrameColor, b => b.With(Shapes.At(fa + up * along, pitch: -c.L.Rake), () => b.RoundedBox(Vector3.Zero, new Vector3(x * 2 + 0.07f, 0.03f, 0.08f), 0.012f)));
-        c.Chrome(c.Steer, b => b.Cylinder(fa + new Vector3(-x - 0.03f, 0, 0), fa + new Vector3(x + 0.03f, 0, 0), 0.012f, 0.012f, 6));
+        c.Chrome(c.FrontSlider, b => b.Cylinder(fa + new Vector3(-x - 0.03f, 0, 0), fa + new Vector3(x + 0.03f, 0, 0), 0.012f, 0.012f, 6));
     }
 
     static void Handlebars(BikeCanvas c)
@@ -134,7 +134,8 @@ public static partial class BikeModelBuilder
         float r = c.R + 0.03f;
         var profile = new[] { new Vector2(-half, r - 0.01f), new Vector2(-half, r), new Vector2(-half * 0.6f, r + 0.015f), new Vector2(half * 0.6f, r + 0.015f), new Vector2(half, r), new Vector2(half, r - 0.01f) };
         float from = c.Is(BikeStyle.Cruiser, BikeStyle.Touring) ? 1.3f : 0.9f, to = c.Is(BikeStyle.Cruiser, BikeStyle.Touring) ? -0.9f : -0.5f;
-        c.PaintSpoiler(c.Steer, b => b.With(Matrix4x4.CreateTranslation(fa), () => b.Lathe(profile, 12, to, from)));
+        // Held by the sliders, so it keeps its gap over the tyre as the fork works.
+        c.PaintSpoiler(c.FrontSlider, b => b.With(Matrix4x4.CreateTranslation(fa), () => b.Lathe(profile, 12, to, from)));
     }
 
     static void Brakes(BikeCanvas c)
@@ -159,11 +160,11 @@ public static partial class BikeModelBuilder
         foreach (float side in frontSides)
         {
             Disc(c.FrontWheel, g.FrontAxle, side * fx, frontRadius);
-            // The caliper sits behind the fork leg and does not turn with the wheel.
-            Caliper(c.Steer, g.FrontAxle, side * (fx + 0.012f), frontRadius, -2.3f);
+            // The caliper sits on the fork leg behind the disc and does not turn with the wheel.
+            Caliper(c.FrontSlider, g.FrontAxle, side * (fx + 0.012f), frontRadius, -2.3f);
         }
         if (c.Is(BikeStyle.Scooter)) return;
         Disc(c.RearWheel, g.RearAxle, 0.08f, 0.11f);
-        Caliper(c.Body, g.RearAxle, 0.092f, 0.11f, -1.2f);
+        Caliper(c.Swingarm, g.RearAxle, 0.092f, 0.11f, -1.2f);
     }
 }

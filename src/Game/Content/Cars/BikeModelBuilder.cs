@@ -9,10 +9,10 @@ namespace MotoGarage.Content.Cars;
 /// </summary>
 public static partial class BikeModelBuilder
 {
-    public static void BuildBody(GameObject body, GameObject steer, GameObject frontWheel, GameObject rearWheel, CarData car, BikeGeometry g)
+    public static void BuildBody(GameObject body, BikeWheelNodes wheels, CarData car, BikeGeometry g)
     {
         var model = body.transform.root.gameObject;
-        var c = new BikeCanvas(model, body, steer, frontWheel, rearWheel, car, g);
+        var c = new BikeCanvas(model, body, wheels, car, g);
         Frame(c);
         Swingarm(c);
         Engine(c);

@@ -44,7 +44,7 @@ public static class CarPrefabBuilder
         BuildFlares(root, car, geometry, flares);
         BuildRider(root, car, geometry, keeper);
         keeper.frontSteerParent = wheels.steer;
-        BikeModelBuilder.BuildBody(body, wheels.steer, wheels.front, wheels.rear, car, geometry);
+        BikeModelBuilder.BuildBody(body, wheels, car, geometry);
         return root;
     }
 
@@ -55,7 +55,7 @@ public static class CarPrefabBuilder
         var parts = root.AddComponent<PartKeeperSimple>();
         var body = BuildBody(root, geometry, parts);
         var wheels = BuildWheels(root, geometry, parts, keeper: null);
-        BikeModelBuilder.BuildBody(body, wheels.steer, wheels.front, wheels.rear, car, geometry);
+        BikeModelBuilder.BuildBody(body, wheels, car, geometry);
         return root;
     }
 
@@ -68,15 +68,20 @@ public static class CarPrefabBuilder
         return body;
     }
 
-    /// <summary>Wheels/FrontSteer/FrontWheel and Wheels/RearWheel, each holding a left and a right wheel position.</summary>
-    static (GameObject steer, GameObject front, GameObject rear) BuildWheels(GameObject root, BikeGeometry g, PartKeeperSimple parts, CarKeeper? keeper)
+    /// <summary>
+    /// Wheels/FrontSteer/FrontWheel and Wheels/RearWheel, each holding a left and a right wheel position, with the
+    /// fork's sliding legs (Wheels/FrontSteer/FrontSlider) and the swingarm (Wheels/Swingarm) that follow them.
+    /// </summary>
+    static BikeWheelNodes BuildWheels(GameObject root, BikeGeometry g, PartKeeperSimple parts, CarKeeper? keeper)
     {
         var group = Child(root, WheelsName, Vector3.Zero);
         // The steering pivot sits on the steering head, tilted so that its up axis is the steering axis.
         var steer = Child(group, "FrontSteer", g.SteeringHead);
         steer.transform.localRotation = g.ForkTilt;
+        var slider = Child(steer, "FrontSlider", Vector3.Zero);
         var front = Child(steer, "FrontWheel", new Vector3(0, -g.ForkLength, 0));
         front.transform.localRotation = Quaternion.Inverse(g.ForkTilt);
+        var swingarm = Child(group, "Swingarm", g.SwingarmPivot);
         var rear = Child(group, "RearWheel", g.RearAxle);
         parts.wheelPositions = new[]
         {
@@ -88,8 +93,10 @@ public static class CarPrefabBuilder
             keeper.wheelTransforms = group;
             keeper.frontWheelTransform = front.transform;
             keeper.rearWheelTransform = rear.transform;
+            keeper.frontSlider = slider.transform;
+            keeper.swingarm = swingarm.transform;
         }
-        return (steer, front, rear);
+        return new BikeWheelNodes(steer, slider, front, swingarm, rear);
     }
 
     static void BuildAnchors(GameObject root, CarData car, BikeGeometry g, CarKeeper keeper)

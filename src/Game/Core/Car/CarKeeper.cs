@@ -24,6 +24,10 @@ public sealed class CarKeeper : Component
     public Transform? frontWheelTransform;
     /// <summary>The spinning node of the rear wheel (both halves).</summary>
     public Transform? rearWheelTransform;
+    /// <summary>The fork's lower legs, slid up the steering axis with the front wheel's suspension.</summary>
+    public Transform? frontSlider;
+    /// <summary>The swingarm, turned on its pivot with the rear wheel's suspension.</summary>
+    public Transform? swingarm;
     /// <summary>Steering pivot of the front wheel and fork.</summary>
     public GameObject? frontSteerParent;
     /// <summary>When true the headlights turn with the front wheel.</summary>

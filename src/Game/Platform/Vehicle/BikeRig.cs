@@ -66,7 +66,9 @@ public static class BikeRig
         var rear = AddWheel(bike, "RearWheelCollider", rearAxle, wheelRadius, travel, mass, false);
         front.wheelModel = keeper?.frontWheelTransform;
         front.steerPivot = keeper?.frontSteerParent?.transform;
+        front.suspensionLink = keeper?.frontSlider;
         rear.wheelModel = keeper?.rearWheelTransform;
+        rear.suspensionLink = keeper?.swingarm;
         return (front, rear);
     }
 
@@ -114,6 +116,7 @@ public static class BikeRig
         wc.sidewaysFriction = SidewaysGrip;
         var wheel = go.AddComponent<BikeWheel>();
         wheel.wheelCollider = wc;
+        wheel.restTravel = restTravel;
         wheel.isFront = isFront;
         wheel.CaptureSetup();
         return wheel;
