@@ -13,7 +13,7 @@ namespace MotoGarage.Bench;
 /// headlight, the HUD and on-screen controls, traffic) with the bike held on a fixed route of the city at 54 km/h (<see cref="RouteRider"/>),
 /// once at noon and once at 22:00, frame rate uncapped. Every later change quotes this figure.
 /// RIDE_HOURS="12,22" picks the hours, RIDE_METRES the length measured (default 800), RIDE_LEVEL the graphics level
-/// (default: the first-run level), RIDE_SCALE and RIDE_FAR a render scale and far clip to try, RIDE_SHOT=&lt;prefix&gt; saves the last frame of each hour as prefix-HH.png.
+/// (default: the first-run level), RIDE_SCALE, RIDE_FAR and RIDE_SHADOWS a render scale, far clip and shadow map size (0: none) to try, RIDE_SPLIT=0 shades lamp-lit draws in one pass, RIDE_SHOT=&lt;prefix&gt; saves the last frame of each hour as prefix-HH.png.
 /// </summary>
 public sealed class RideFpsBenchmark : IBenchmark
 {
@@ -33,6 +33,7 @@ public sealed class RideFpsBenchmark : IBenchmark
         using var host = RaylibHost.Open(new WindowOptions { title = "MotoGarage ride benchmark", targetFrameRate = 0, texts = GameTexts.All() });
         if (host == null) { Console.WriteLine("no display: skipped"); return; }
         Log.ToConsole = false;
+        if (Environment.GetEnvironmentVariable("RIDE_SPLIT") == "0") host.Renderer.splitLocalLights = false;
         GameContent.RegisterAll();
         GameScenes.RegisterAll();
         TheManager.InitializeFirstStart();
@@ -59,7 +60,7 @@ public sealed class RideFpsBenchmark : IBenchmark
         long last = 0, startedAt = 0;
         int measured = 0;
         var slow = new List<string>();
-        double calls = 0, triangles = 0, occluded = 0;
+        double calls = 0, triangles = 0, occluded = 0, split = 0, casters = 0;
         float warm = 0f;
         bool done = false;
         host.Run(() =>
@@ -71,6 +72,8 @@ public sealed class RideFpsBenchmark : IBenchmark
                 rider.speed = speed;
                 rider.path = findPath();
                 rider.travelled = from;
+                // A rider switches the lamp on at night (the ride starts with it off).
+                if (hour is < 6f or >= 19f) TheManager.menuController?.EnableHeadLights();
                 TrialSettings();
             }
             if (rider == null) return true;
@@ -90,6 +93,8 @@ public sealed class RideFpsBenchmark : IBenchmark
             calls += host.Renderer.drawCalls;
             triangles += host.Renderer.triangles;
             occluded += host.Renderer.occludedDraws;
+            split += host.Renderer.splitDraws;
+            casters += host.Renderer.shadowCasterDraws;
             if (done) return false;
             if (rider.travelled - from >= metres)
             {
@@ -103,13 +108,13 @@ public sealed class RideFpsBenchmark : IBenchmark
         double cpuMs = (process.TotalProcessorTime - cpuStart).TotalMilliseconds / measured;
         int traffic = GameObject.FindObjectOfType<Platform.Traffic.TrafficManager>()?.vehicles.Count ?? 0;
         Console.WriteLine($"{scene} at {hour:00}:00: {measured / seconds:0.0} fps over {measured} frames; median {frames.Percentile(50):0.0} ms, slowest 5 % >= {frames.Percentile(95):0.0} ms; " +
-                          $"{calls / measured:0} draw calls, {triangles / measured / 1000:0}k triangles per frame ({occluded / measured:0} draws hidden by occluders); processor time {cpuMs:0.0} ms per frame over all threads; " +
-                          $"{traffic} traffic vehicles; peak memory {process.PeakWorkingSet64 / (1024 * 1024)} MiB; load average {LoadAverage()}");
+                          $"{calls / measured:0} draw calls, {triangles / measured / 1000:0}k triangles per frame ({occluded / measured:0} draws hidden by occluders, {split / measured:0} split for their lamps, {casters / measured:0} shadow casters); processor time {cpuMs:0.0} ms per frame over all threads; " +
+                          $"{traffic} traffic vehicles; peak memory {process.PeakWorkingSet64 / (1024 * 1024)} MiB (managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1024 * 1024)} MiB, committed {GC.GetGCMemoryInfo().TotalCommittedBytes / (1024 * 1024)} MiB); load average {LoadAverage()}");
         frames.Print(goalMs: 1000.0 / 60.0);
         if (slow.Count > 0) Console.WriteLine($"  {slow.Count} frames over {SlowFrameMs} ms, at: {string.Join(", ", slow.Take(12))}");
     }
 
-    /// <summary>RIDE_SCALE and RIDE_FAR try a render scale and far clip instead of the graphics level's.</summary>
+    /// <summary>RIDE_SCALE, RIDE_FAR and RIDE_SHADOWS (texels a side, 0 for none) try a render scale, far clip and shadow map instead of the graphics level's.</summary>
     static void TrialSettings()
     {
         if (float.TryParse(Environment.GetEnvironmentVariable("RIDE_SCALE"), System.Globalization.CultureInfo.InvariantCulture, out var scale))
@@ -119,7 +124,10 @@ public sealed class RideFpsBenchmark : IBenchmark
             cam.farClipPlane = far;
             if (TheManager.menuController != null) TheManager.menuController.defaultCameraFar = far;
         }
-        Console.WriteLine($"  3D at {Engine.Rendering.QualitySettings.renderScale:0.##} of the window, far clip {TheManager.mainGamePlayCam?.farClipPlane:0} m");
+        if (int.TryParse(Environment.GetEnvironmentVariable("RIDE_SHADOWS"), out var shadows))
+            Engine.Rendering.QualitySettings.shadowResolution = shadows;
+        Console.WriteLine($"  3D at {Engine.Rendering.QualitySettings.renderScale:0.##} of the window, far clip {TheManager.mainGamePlayCam?.farClipPlane:0} m, " +
+                          $"shadow map {(Engine.Rendering.QualitySettings.shadowResolution is int n and > 0 ? $"{n}²" : "off")}");
     }
 
     /// <summary>The machine's 1, 5 and 15 minute load averages (figures on a shared machine are read beside them).</summary>

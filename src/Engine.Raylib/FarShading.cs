@@ -8,7 +8,7 @@ public static class FarShading
 
     /// <summary>
     /// The far program's features for a draw whose nearest point is <paramref name="nearest"/> metres away: the fog
-    /// stays; lights, projectors, occlusion and the finish's terms go. Unlit draws and near ones keep theirs.
+    /// stays; lights, projectors, occlusion, shadows and the finish's terms go. Unlit draws and near ones keep theirs.
     /// </summary>
     public static LitFeatures For(LitFeatures features, float nearest)
     {

@@ -54,11 +54,17 @@ public sealed class FrameLights
         return fromAxis * MathF.Cos(half) - along * MathF.Sin(half) <= radius;
     }
 
+    /// <summary>The scene's sun: the one the render settings name when it is on, else the brightest directional light.</summary>
+    public static Light? SunOf(RenderRegistry? registry)
+    {
+        if (RenderSettings.sun is { isActiveAndEnabled: true } chosen) return chosen;
+        return registry?.lights.Where(l => l.type == LightType.Directional && l.isActiveAndEnabled).OrderByDescending(l => l.intensity).FirstOrDefault();
+    }
+
     public static FrameLights Choose(RenderRegistry? registry, Vector3 cameraPosition, int maxLights = 4, int maxProjectors = 4)
     {
-        if (registry == null) return new FrameLights { sun = RenderSettings.sun is { isActiveAndEnabled: true } s ? s : null };
-        var sun = RenderSettings.sun is { isActiveAndEnabled: true } chosen ? chosen
-            : registry.lights.Where(l => l.type == LightType.Directional && l.isActiveAndEnabled).OrderByDescending(l => l.intensity).FirstOrDefault();
+        var sun = SunOf(registry);
+        if (registry == null) return new FrameLights { sun = sun };
         var local = registry.lights
             .Where(l => l.type != LightType.Directional && l.isActiveAndEnabled && l.intensity > 0f)
             .OrderBy(l => MathF.Max(0f, Vector3.Distance(l.transform.position, cameraPosition) - l.range))

@@ -19,4 +19,6 @@ public enum LitFeatures
     /// texture; no lights, projectors, occlusion or highlights (none of them shows at that distance).
     /// </summary>
     Far = 128,
+    /// <summary>The sun's light is taken away where its shadow map says something stands between (a few filtered taps).</summary>
+    Shadows = 256,
 }

@@ -21,7 +21,12 @@ internal sealed unsafe class LitShader : IDisposable
         if (!RL.Raylib.IsShaderValid(shader)) throw new InvalidOperationException($"the lit shader ({features}) did not compile");
         material = RL.Raylib.LoadMaterialDefault();
         material.Shader = shader;
+        // The shadow map rides in the material's second map, which raylib binds to this sampler on every draw.
+        if (features.HasFlag(LitFeatures.Shadows)) shader.Locs[(int)RL.ShaderLocationIndex.MapMetalness] = Loc("shadowMap");
     }
+
+    /// <summary>The depth picture the shadowed variant samples.</summary>
+    public void SetShadowMap(RL.Texture2D map) => material.Maps[(int)RL.MaterialMapIndex.Metalness].Texture = map;
 
     public RL.Texture2D defaultTexture => new() { Id = RL.Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
 
@@ -48,6 +53,8 @@ internal sealed unsafe class LitShader : IDisposable
     public void Dispose()
     {
         material.Maps[0].Texture = defaultTexture;
+        // The shadow map belongs to the renderer; UnloadMaterial would free it.
+        material.Maps[(int)RL.MaterialMapIndex.Metalness].Texture = default;
         RL.Raylib.UnloadMaterial(material); // frees the shader too
     }
 }

@@ -22,6 +22,7 @@ public sealed partial class RaylibRenderer
         if (cam.targetTexture != null && target == null) return;
         int w = target?.Texture.Width ?? RL.Raylib.GetRenderWidth();
         int h = target?.Texture.Height ?? RL.Raylib.GetRenderHeight();
+        PrepareShadows(cam, registry, w, h);
 
         if (cam.activeBlur is { } blur)
         {
@@ -81,9 +82,10 @@ public sealed partial class RaylibRenderer
         RL.Rlgl.SetCullFace(CullFront);
 
         var frame = BeginPicture(cam, registry);
+        MeasureLocalReach(frame, view * proj, vx, vy, vw, vh, partial);
         if (registry != null) DrawGeometry(cam, registry, frustum, occlusion, frame, drawSky);
         else drawSky();
-        if (registry != null) DrawFlares(cam, registry);
+        if (registry != null) DrawFlares(cam, registry, frustum);
 
         RL.Rlgl.SetCullFace(CullBack);
         RL.Rlgl.DrawRenderBatchActive();
@@ -112,7 +114,7 @@ public sealed partial class RaylibRenderer
     }
 
     /// <summary>One thing to draw: a mesh with its material, placement and bounding sphere.</summary>
-    readonly record struct DrawItem(Mesh mesh, Material mat, Matrix4x4 world, int layer, Vector3 centre, float radius, float dist);
+    readonly record struct DrawItem(Mesh mesh, Material mat, Matrix4x4 world, int layer, Vector3 centre, float radius, float dist, bool receivesShadows = true);
 
     /// <summary>Opaque geometry front to back (hidden pixels are then skipped before shading), the sky, then blended geometry back to front.</summary>
     void DrawGeometry(Camera cam, RenderRegistry registry, Frustum frustum, bool occlusion, FrameLights frame, Action drawSky)
@@ -141,7 +143,7 @@ public sealed partial class RaylibRenderer
             float radius = mesh.bounds.extents.Length() * MaxScale(world);
             // Keep the GPU copy of live meshes that are only off screen for now.
             if (!frustum.Intersects(centre, radius) || occlusion && Hidden(centre, WorldExtents(mesh.bounds.extents, world))) { _meshes.Touch(mesh, _frame); continue; }
-            var item = new DrawItem(mesh, mat, world, r.gameObject.layer, centre, radius, Vector3.DistanceSquared(centre, camPos));
+            var item = new DrawItem(mesh, mat, world, r.gameObject.layer, centre, radius, Vector3.DistanceSquared(centre, camPos), r.receiveShadows);
             (IsTransparent(mat) ? _transparent : _opaque).Add(item);
         }
 
@@ -149,7 +151,9 @@ public sealed partial class RaylibRenderer
         _opaque.Sort(FrontToBack);
         // Blending reads back every pixel in the software rasteriser; opaque geometry does not need it.
         RL.Rlgl.DisableColorBlend();
-        foreach (var item in _opaque) Draw(item, frame);
+        foreach (var item in _opaque)
+            DrawOpaqueLit(item, frame.ProjectorMask(item.layer, item.centre, item.radius), frame.LightMask(item.centre, item.radius),
+                item.receivesShadows && ReceivesShadow(item.centre, item.radius));
         drawSky();
         RL.Rlgl.EnableColorBlend();
         if (_transparent.Count == 0) return;
@@ -201,7 +205,8 @@ public sealed partial class RaylibRenderer
     }
 
     void Draw(in DrawItem d, FrameLights frame)
-        => DrawMesh(d.mesh, d.mat, d.world, frame.ProjectorMask(d.layer, d.centre, d.radius), frame.LightMask(d.centre, d.radius), Near(d));
+        => DrawMesh(d.mesh, d.mat, d.world, frame.ProjectorMask(d.layer, d.centre, d.radius), frame.LightMask(d.centre, d.radius),
+            d.receivesShadows && ReceivesShadow(d.centre, d.radius), Near(d));
 
     static float MaxScale(Matrix4x4 m)
         => MathF.Sqrt(MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
@@ -212,11 +217,11 @@ public sealed partial class RaylibRenderer
 
     static float MaterialAlpha(Material m) => m.HasProperty("_Alpha") ? Math.Clamp(m.GetFloat("_Alpha"), 0f, 1f) : 1f;
 
-    void DrawMesh(Mesh mesh, Material mat, Matrix4x4 world, int projectorMask, int lightMask, float nearest)
+    void DrawMesh(Mesh mesh, Material mat, Matrix4x4 world, int projectorMask, int lightMask, bool shadowed, float nearest)
     {
         var gpu = _meshes.Get(mesh, _frame);
         if (gpu == null) return;
-        var shader = _lit.Get(FeaturesFor(mat, lightMask, projectorMask, nearest));
+        var shader = _lit.Get(FeaturesFor(mat, lightMask, projectorMask, shadowed, nearest));
         ApplyPicture(shader);
         SetDrawLights(shader, lightMask, projectorMask);
         SetMaterialUniforms(shader, mat);

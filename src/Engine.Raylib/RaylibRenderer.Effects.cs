@@ -47,7 +47,7 @@ public sealed partial class RaylibRenderer
     void SetSky(string name, Vector4 v) => RL.Raylib.SetShaderValue(_sky, RL.Raylib.GetShaderLocation(_sky, name), v, RL.ShaderUniformDataType.Vec4);
 
     /// <summary>Camera-facing glow sprites, added to the picture; hidden behind geometry unless they shine through.</summary>
-    void DrawFlares(Camera cam, RenderRegistry registry)
+    void DrawFlares(Camera cam, RenderRegistry registry, Frustum frustum)
     {
         if (registry.flares.Count == 0) return;
         var t = cam.transform;
@@ -66,6 +66,8 @@ public sealed partial class RaylibRenderer
             float dist = toCam.Length();
             if (dist < 0.05f || Vector3.Dot(pos - camPos, t.forward) <= 0f) continue;
             float half = f.size * (0.55f + 0.45f * MathF.Min(b, 1f)) * 0.5f;
+            // Each lamp that shows is a draw of its own: those out of view or past the far clip are skipped.
+            if (dist > cam.farClipPlane || !frustum.Intersects(pos, half)) continue;
             // Pull the sprite towards the camera so the lamp's own glass does not hide it.
             pos += toCam / dist * MathF.Min(half, dist * 0.5f);
             if (!f.occluded) RL.Rlgl.DisableDepthTest();

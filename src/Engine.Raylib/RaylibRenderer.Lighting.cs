@@ -50,13 +50,13 @@ public sealed partial class RaylibRenderer
     }
 
     /// <summary>The program variant a draw needs: only the parts that can change its pixels at its distance.</summary>
-    LitFeatures FeaturesFor(Material m, int lightMask, int projectorMask, float nearest)
-        => FarShading.For(MaterialFeatures(m, lightMask, projectorMask), nearest);
+    LitFeatures FeaturesFor(Material m, int lightMask, int projectorMask, bool shadowed, float nearest)
+        => FarShading.For(MaterialFeatures(m, lightMask, projectorMask, shadowed), nearest);
 
-    LitFeatures MaterialFeatures(Material m, int lightMask, int projectorMask)
+    LitFeatures MaterialFeatures(Material m, int lightMask, int projectorMask, bool shadowed)
     {
         if (m.shader.name.StartsWith("Unlit", StringComparison.OrdinalIgnoreCase)) return LitFeatures.Unlit;
-        var f = LitFeatures.None;
+        var f = shadowed ? LitFeatures.Shadows : LitFeatures.None;
         if (lightMask != 0) f |= LitFeatures.Lights;
         if (projectorMask != 0) f |= LitFeatures.Projectors;
         if (_picture.occlusion) f |= LitFeatures.Occlusion;
@@ -82,6 +82,14 @@ public sealed partial class RaylibRenderer
         s.Set("skyHorizon", p.skyHorizon);
         if (s.features.HasFlag(LitFeatures.Fog)) { s.Set("fogColor", p.fogColor); s.Set("fogParams", p.fogParams); }
         if (s.features.HasFlag(LitFeatures.Occlusion)) s.Set("aoParams", p.aoParams);
+        if (s.features.HasFlag(LitFeatures.Shadows) && _shadow is { } shadow && _shadowMap != null)
+        {
+            s.Set("shadowMatrix", shadow.worldToMap);
+            float texel = 1f / _shadowMap.size;
+            // Depth bias of about two texels' worth of the box's depth; the normal offset does the rest.
+            s.Set("shadowParams", new Vector4(texel, 0.6f / (2f * shadow.depth), 1f, shadow.texel * 1.5f));
+            s.SetShadowMap(_shadowMap.depth);
+        }
     }
 
     /// <summary>The lights and projectors that reach this draw, packed at the front of the arrays.</summary>

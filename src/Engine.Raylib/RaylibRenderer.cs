@@ -94,6 +94,7 @@ public sealed partial class RaylibRenderer : IRenderBackend
         _meshes.Dispose();
         _textures.Dispose();
         _lit.Dispose();
+        _shadowMap?.Dispose();
         RL.Raylib.UnloadShader(_sky);
         RL.Raylib.UnloadShader(_blur);
     }

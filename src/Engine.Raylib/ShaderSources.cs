@@ -20,6 +20,11 @@ internal static class ShaderSources
         out vec2 fragUv;
         out vec3 fragNormal;
         out vec4 fragColor;
+        #ifdef SHADOWS
+        uniform mat4 shadowMatrix;
+        uniform vec4 shadowParams;     // texel (map units), depth bias, strength, normal offset (metres)
+        out vec3 fragShadow;
+        #endif
         #ifdef FAR
         uniform vec3 viewPos;
         uniform vec3 sunDir;
@@ -36,6 +41,11 @@ internal static class ShaderSources
             fragUv = vertexTexCoord;
             fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
             fragColor = vertexColor;
+        #ifdef SHADOWS
+            // Looked up a little off the surface, so a surface never shadows itself; the sun's view is orthographic,
+            // so the map position interpolates exactly across a triangle.
+            fragShadow = (shadowMatrix * vec4(fragPos + normalize(fragNormal) * shadowParams.w, 1.0)).xyz;
+        #endif
         #ifdef FAR
             // Far surfaces are big flat faces a few pixels tall: their light and fog hardly change across a triangle.
             vec3 n = normalize(fragNormal);
@@ -55,7 +65,7 @@ internal static class ShaderSources
     // Sun (Lambert + Blinn-Phong), hemisphere ambient, sky reflection for glossy and metallic surfaces, emission;
     // optional parts (compiled in only where a draw needs them, since the software rasteriser runs every instruction
     // of a program for every pixel, branches or not): point and spot lights, projected blob shadows and underglow,
-    // cheap contact occlusion, distance fog. The far variant lights per vertex (see LitVertex) and only textures per pixel.
+    // cheap contact occlusion, distance fog, the sun's shadow map. The far variant lights per vertex (see LitVertex) and only textures per pixel.
     public static string LitFragment(LitFeatures features) => Defines(features) + LitFragmentBody;
 
     /// <summary>The version line and one define per feature ("#define FOG").</summary>
@@ -75,6 +85,28 @@ internal static class ShaderSources
         #ifdef FAR
         in vec3 fragLight;
         in float fragFog;
+        #endif
+        #ifdef SHADOWS
+        in vec3 fragShadow;
+        uniform sampler2D shadowMap;
+        uniform vec4 shadowParams;
+        // The sun's share that reaches this pixel: four map texels compared and blended by where the pixel falls
+        // between them (soft edges one texel wide), faded out towards the map's border.
+        float SunVisible() {
+            float texel = shadowParams.x;
+            vec2 t = fragShadow.xy / texel - 0.5;
+            vec2 f = fract(t);
+            vec2 base = (floor(t) + 0.5) * texel;
+            float z = fragShadow.z - shadowParams.y;
+            float s00 = step(z, texture(shadowMap, base).r);
+            float s10 = step(z, texture(shadowMap, base + vec2(texel, 0.0)).r);
+            float s01 = step(z, texture(shadowMap, base + vec2(0.0, texel)).r);
+            float s11 = step(z, texture(shadowMap, base + vec2(texel, texel)).r);
+            float lit = mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
+            vec2 edge = abs(fragShadow.xy - 0.5) * 2.0;
+            float fade = smoothstep(0.75, 1.0, max(edge.x, edge.y)) + step(1.0, fragShadow.z);
+            return mix(1.0, lit, shadowParams.z * (1.0 - clamp(fade, 0.0, 1.0)));
+        }
         #endif
         uniform sampler2D texture0;
         uniform vec4 baseColor;
@@ -139,6 +171,9 @@ internal static class ShaderSources
         #endif
 
             float ndl = max(dot(n, sunDir), 0.0);
+        #ifdef SHADOWS
+            ndl *= SunVisible();
+        #endif
             vec3 light = diffuseColor * (ambient * ao + sunColor * ndl);
         #ifndef MATTE
             vec3 h = normalize(sunDir + v);

@@ -25,6 +25,8 @@ public sealed class CommandLine
     public int? diamonds { get; private set; }
     /// <summary>--at: the free-roam ride starts on the run-up of this event starter ("SpeedCamera3").</summary>
     public string? at { get; private set; }
+    /// <summary>Draws without the sun's shadow map, to compare pictures with it.</summary>
+    public bool noShadows { get; private set; }
 
     /// <summary>Why the command line was refused; null when it is fine.</summary>
     public string? error { get; private set; }
@@ -39,6 +41,7 @@ public sealed class CommandLine
             if (option is "--help" or "-h") { line.help = true; continue; }
             if (option == "--race-debug") { line.raceDebug = true; continue; }
             if (option == "--no-occlusion") { line.noOcclusion = true; continue; }
+            if (option == "--no-shadows") { line.noShadows = true; continue; }
             if (!Takes(option)) { line.error = $"unknown option {Quote(option)}; --help lists the options"; break; }
             if (!seen.Add(option)) { line.error = $"{option} is given more than once"; break; }
             if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))

@@ -166,6 +166,8 @@ public static class GameApp
         "  --cash <n>            set the saved cash to n (a playtester's shortcut to the dearer bikes)",
         "  --diamonds <n>        set the saved diamonds to n",
         "  --at <starter>        start the free ride before a starter: SpeedCamera0 to SpeedCamera9, TimeTrial0 to TimeTrial6",
+        "  --at <starter>        start the free ride on the run-up of a speed camera (SpeedCamera0 to SpeedCamera9)",
+        "  --no-shadows          draw without the sun's shadow map at every graphics level (to compare pictures)",
         "  --help, -h            print this and quit",
         "Saved data and the log live in the folder named by MOTOGARAGE_DATA_DIR when it is set.",
         $"Exit codes: {ExitBadCommandLine} refused option, {ExitAlreadyRunning} already running on the data folder, " +
@@ -195,11 +197,12 @@ public static class GameApp
         Garage.MainGarageManager.hourSet = true;
     }
 
-    /// <summary>A developer's fixed random seed, and the occlusion culling switched off, for comparing pictures.</summary>
+    /// <summary>A developer's fixed random seed, and the occlusion culling or the shadows switched off, for comparing pictures.</summary>
     static void DrawingOptions(CommandLine line)
     {
         if (line.seed is int seed) GameRandom.InitState(seed);
         if (line.noOcclusion) Engine.Rendering.QualitySettings.occlusionCulling = false;
+        Core.SceneLook.shadowsAllowed = !line.noShadows;
     }
 
     internal static WindowOptions WindowOptionsFrom(CommandLine line)

@@ -17,5 +17,11 @@ public static class QualitySettings
     /// </summary>
     public static bool occlusionCulling { get => D.occlusionCulling; set => D.occlusionCulling = value; }
 
-    sealed class QualityData { public float renderScale = 1f; public bool occlusionCulling = true; }
+    /// <summary>
+    /// Side of the sun's shadow map in texels (0: no shadow map; else 256..4096). A sun whose shadows are on casts
+    /// real shadows only while this is above 0.
+    /// </summary>
+    public static int shadowResolution { get => D.shadowResolution; set => D.shadowResolution = value <= 0 ? 0 : Math.Clamp(value, 256, 4096); }
+
+    sealed class QualityData { public float renderScale = 1f; public bool occlusionCulling = true; public int shadowResolution; }
 }

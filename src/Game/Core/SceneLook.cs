@@ -15,11 +15,34 @@ public static class SceneLook
     public const string DayBuildingShader = "Mobile/DiffuseCustom", NightBuildingShader = "Legacy Shaders/Self-Illumin/Diffuse";
     public const float DaySunFlare = 0.5f, NightSunFlare = 0.2f;
 
+    // Chosen on the ride benchmark under the software renderer: a 0.85 render scale and a 300 m far clip buy medium
+    // back about what its sun shadows cost; high draws everything at full size.
     /// <summary>Far clip of the gameplay camera per graphics level (low, medium, high).</summary>
-    public static float FarClipFor(int level) => level switch { <= 0 => 250f, 1 => 350f, _ => 400f };
+    public static float FarClipFor(int level) => level switch { <= 0 => 250f, 1 => 300f, _ => 400f };
 
-    /// <summary>Share of the window's resolution a map is drawn at: the low level trades sharpness for frame rate.</summary>
-    public static float RenderScaleFor(int level) => level <= 0 ? 0.75f : 1f;
+    /// <summary>Share of the window's resolution a map is drawn at: the lower levels trade sharpness for frame rate.</summary>
+    public static float RenderScaleFor(int level) => level switch { <= 0 => 0.75f, 1 => 0.85f, _ => 1f };
+
+    /// <summary>The name of a graphics level in the settings.</summary>
+    public static string GraphicsLevelName(int level) => level switch { <= 0 => "低", 1 => "中", _ => "高" };
+
+    /// <summary>What a graphics level draws and what it costs, as the settings tell the player.</summary>
+    public static string GraphicsLevelDescription(int level)
+    {
+        string scale = $"按窗口 {RenderScaleFor(level) * 100f:0}% 的分辨率绘制，视距 {FarClipFor(level):0} 米";
+        return level switch
+        {
+            <= 0 => scale + "，没有阴影。画面最粗，帧率最高。",
+            1 => scale + "，有柔和的阳光阴影。兼顾画面与帧率（推荐）。",
+            _ => scale + "，阳光阴影更精细，车底有投影。画面最好，但帧率比“中”低约三成。",
+        };
+    }
+
+    /// <summary>False draws no shadow map at any level (a developer's option, to compare pictures).</summary>
+    public static bool shadowsAllowed = true;
+
+    /// <summary>Texels along a side of the sun's shadow map per graphics level (0: the low level draws none).</summary>
+    public static int ShadowResolutionFor(int level) => level switch { <= 0 => 0, 1 => 1024, _ => 2048 };
 
     /// <summary>Far clip, sun shadows, the car's blob shadow and the render scale for a level; returns the far clip.</summary>
     public static float ApplyGraphicsLevel(int level, Camera? camera, Light? sun, GameObject? carShadow)
@@ -28,6 +51,7 @@ public static class SceneLook
         QualitySettings.renderScale = RenderScaleFor(level);
         if (camera != null) camera.farClipPlane = far;
         if (sun != null) sun.shadows = level <= 0 ? LightShadows.None : LightShadows.Soft;
+        QualitySettings.shadowResolution = shadowsAllowed ? ShadowResolutionFor(level) : 0;
         if (carShadow) carShadow!.SetActive(level >= 2);
         return far;
     }

@@ -105,10 +105,10 @@ public sealed class GameplayBootstrapTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, 250f, LightShadows.None, false, 0.75f)]
-    [InlineData(1, 350f, LightShadows.Soft, false, 1f)]
-    [InlineData(2, 400f, LightShadows.Soft, true, 1f)]
-    public void The_graphics_level_sets_far_clip_sun_shadows_the_car_shadow_and_render_scale(int level, float far, LightShadows shadows, bool carShadow, float renderScale)
+    [InlineData(0, 250f, LightShadows.None, false, 0.75f, 0)]
+    [InlineData(1, 300f, LightShadows.Soft, false, 0.85f, 1024)]
+    [InlineData(2, 400f, LightShadows.Soft, true, 1f, 2048)]
+    public void The_graphics_level_sets_far_clip_sun_shadows_the_car_shadow_and_render_scale(int level, float far, LightShadows shadows, bool carShadow, float renderScale, int shadowMap)
     {
         var scene = Scene();
         scene.store.SetInt("CurrentGraphicsLevel", level);
@@ -118,6 +118,12 @@ public sealed class GameplayBootstrapTests : IDisposable
         Assert.Equal(shadows, scene.sun.shadows);
         Assert.Equal(carShadow, TheManager.carKeeper!.shadowProjector!.activeSelf);
         Assert.Equal(renderScale, QualitySettings.renderScale);
+        Assert.Equal(shadowMap, QualitySettings.shadowResolution);
+        // The settings say what the level draws, in the level's own figures.
+        var description = SceneLook.GraphicsLevelDescription(level);
+        Assert.Contains($"{renderScale * 100:0}%", description);
+        Assert.Contains($"{far:0} 米", description);
+        Assert.Equal(shadowMap > 0, !description.Contains("没有阴影"));
     }
 
     [Fact]

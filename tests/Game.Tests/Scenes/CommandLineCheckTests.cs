@@ -57,9 +57,10 @@ public sealed class CommandLineCheckTests
     public void Good_options_are_taken_as_given()
     {
         string shot = Path.Combine(Existing, "shot.png");
-        var line = CommandLine.Parse(["--scene", "TestTrack", "--hour", "22.5", "--screenshot", shot, "--frames", "12", "--no-occlusion", "--seed", "-7"], GameApp.DeveloperScenes);
+        var line = CommandLine.Parse(["--scene", "TestTrack", "--hour", "22.5", "--screenshot", shot, "--frames", "12", "--no-occlusion", "--seed", "-7", "--no-shadows"], GameApp.DeveloperScenes);
         Assert.Null(line.error);
         Assert.True(line.noOcclusion);
+        Assert.True(line.noShadows);
         Assert.Equal(-7, line.seed);
         Assert.Equal("TestTrack", line.scene);
         Assert.Equal(22.5f, line.hour);
