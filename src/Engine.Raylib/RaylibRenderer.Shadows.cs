@@ -28,7 +28,7 @@ public sealed partial class RaylibRenderer
     {
         _shadow = null;
         shadowCasterDraws = 0;
-        int size = QualitySettings.shadowResolution;
+        int size = QualitySettings.shadowsAllowed ? QualitySettings.shadowResolution : 0;
         var sun = FrameLights.SunOf(registry);
         if (registry == null || size <= 0 || cam.targetTexture != null || cam.orthographic || sun is not { isActiveAndEnabled: true }
             || sun.shadows == LightShadows.None) return;

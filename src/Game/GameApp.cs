@@ -202,7 +202,7 @@ public static class GameApp
     {
         if (line.seed is int seed) GameRandom.InitState(seed);
         if (line.noOcclusion) Engine.Rendering.QualitySettings.occlusionCulling = false;
-        Core.SceneLook.shadowsAllowed = !line.noShadows;
+        if (line.noShadows) Engine.Rendering.QualitySettings.shadowsAllowed = false;
     }
 
     internal static WindowOptions WindowOptionsFrom(CommandLine line)

@@ -23,5 +23,8 @@ public static class QualitySettings
     /// </summary>
     public static int shadowResolution { get => D.shadowResolution; set => D.shadowResolution = value <= 0 ? 0 : Math.Clamp(value, 256, 4096); }
 
-    sealed class QualityData { public float renderScale = 1f; public bool occlusionCulling = true; public int shadowResolution; }
+    /// <summary>False draws no shadow map whatever the graphics level asks (a developer's switch, to compare pictures).</summary>
+    public static bool shadowsAllowed { get => D.shadowsAllowed; set => D.shadowsAllowed = value; }
+
+    sealed class QualityData { public float renderScale = 1f; public bool occlusionCulling = true, shadowsAllowed = true; public int shadowResolution; }
 }

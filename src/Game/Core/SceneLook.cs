@@ -38,9 +38,6 @@ public static class SceneLook
         };
     }
 
-    /// <summary>False draws no shadow map at any level (a developer's option, to compare pictures).</summary>
-    public static bool shadowsAllowed = true;
-
     /// <summary>Texels along a side of the sun's shadow map per graphics level (0: the low level draws none).</summary>
     public static int ShadowResolutionFor(int level) => level switch { <= 0 => 0, 1 => 1024, _ => 2048 };
 
@@ -51,7 +48,7 @@ public static class SceneLook
         QualitySettings.renderScale = RenderScaleFor(level);
         if (camera != null) camera.farClipPlane = far;
         if (sun != null) sun.shadows = level <= 0 ? LightShadows.None : LightShadows.Soft;
-        QualitySettings.shadowResolution = shadowsAllowed ? ShadowResolutionFor(level) : 0;
+        QualitySettings.shadowResolution = ShadowResolutionFor(level);
         if (carShadow) carShadow!.SetActive(level >= 2);
         return far;
     }
