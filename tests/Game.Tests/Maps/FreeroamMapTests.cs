@@ -106,6 +106,18 @@ public sealed class FreeroamMapTests : IDisposable
     }
 
     [Fact]
+    public void The_ground_casts_no_sun_shadows_and_the_buildings_do()
+    {
+        var renderers = _map.cityParent!.GetComponentsInChildren<MeshRenderer>();
+        var ground = new[] { "Road", "Pavement" };
+        Assert.Contains(renderers, r => ground.Contains(r.sharedMaterial!.name));
+        Assert.All(renderers.Where(r => ground.Contains(r.sharedMaterial!.name)), r => Assert.Equal(ShadowCasting.Off, r.shadowCastingMode));
+        var buildings = renderers.Where(r => r.sharedMaterial == _map.mainBuildingMaterial).ToList();
+        Assert.NotEmpty(buildings);
+        Assert.All(buildings, r => Assert.Equal(ShadowCasting.On, r.shadowCastingMode));
+    }
+
+    [Fact]
     public void Every_face_of_the_map_is_wound_to_face_along_its_normals()
     {
         foreach (var filter in GameObject.Find("Map")!.GetComponentsInChildren<MeshFilter>(includeInactive: true))

@@ -54,7 +54,7 @@ public sealed partial class CityBuilder
         Field(ox1, oz0, g, oz1);
         Field(e, oz0, ox0, -r);
         Field(e, r, ox0, oz1);
-        set.Emit(ground, "Ground");
+        set.Emit(ground, "Ground", _m.CastsShadows);
         StaticBox(ground, "GroundCollider", new Vector3(0f, -1f, 0f), new Vector3(2f * g, 2f, 2f * g));
         for (int k = 0; k < 70; k++)
         {
@@ -86,7 +86,7 @@ public sealed partial class CityBuilder
         var right = StreetGrid.RightOf(Vector3.UnitX) * _grid.RoadHalfWidth;
         var a = new Vector3(x0, 0f, o.Z); var b = new Vector3(x1 + 2f, 0f, o.Z);
         road.Quad(a - right, b - right, b + right, a + right, Vector3.UnitY, new Vector4(0f, 0f, MapTextures.RoadRegionEnd, (x1 - x0) / MapTextures.RoadRepeatLength), Color.white);
-        set.Emit(connection.transform, "Road");
+        set.Emit(connection.transform, "Road", _m.CastsShadows);
     }
 
     void BuildStartPoints(Transform root)

@@ -64,10 +64,10 @@ public sealed partial class CityBuilder
         BuildOuterSidewalks();
         BuildTraffic(root);
 
-        _city.Emit(Child(city, "CityGeometry"), "");
+        _city.Emit(Child(city, "CityGeometry"), "", _m.CastsShadows);
         var details = Child(city, "CityDetailsParent");
         _objects.cityDetailsParent = details.gameObject;
-        _details.Emit(details, "");
+        _details.Emit(details, "", _m.CastsShadows);
         var night = Child(city, "CityNightLights");
         night.gameObject.tag = NightTag;
         _night.Emit(night, "");

@@ -28,8 +28,11 @@ public sealed class GeometrySet
         return buffer;
     }
 
-    /// <summary>Creates one child of <paramref name="parent"/> per non-empty buffer and returns them.</summary>
-    public List<GameObject> Emit(Transform parent, string prefix)
+    /// <summary>
+    /// Creates one child of <paramref name="parent"/> per non-empty buffer and returns them; those of materials
+    /// <paramref name="castsShadows"/> turns down cast no sun shadows.
+    /// </summary>
+    public List<GameObject> Emit(Transform parent, string prefix, Func<Material, bool>? castsShadows = null)
     {
         var made = new List<GameObject>();
         foreach (var ((material, cx, cz), buffer) in _buffers.OrderBy(kv => kv.Key.material.name, StringComparer.Ordinal).ThenBy(kv => kv.Key.cx).ThenBy(kv => kv.Key.cz))
@@ -39,7 +42,9 @@ public sealed class GeometrySet
             go.transform.SetParent(parent, false);
             go.AddComponent<MeshFilter>().sharedMesh = buffer.ToMesh(go.name);
             // Already merged here; the renderer draws it as it is.
-            go.AddComponent<MeshRenderer>().sharedMaterial = material;
+            var renderer = go.AddComponent<MeshRenderer>();
+            renderer.sharedMaterial = material;
+            if (castsShadows != null && !castsShadows(material)) renderer.shadowCastingMode = ShadowCasting.Off;
             made.Add(go);
         }
         _buffers.Clear();

@@ -36,6 +36,13 @@ public sealed class MapMaterials
         lightPool = new Material("Unlit/Transparent") { name = "LightPool", mainTexture = GlowTexture.Value, renderQueue = 3000 };
     }
 
+    /// <summary>
+    /// Whether geometry of <paramref name="m"/> casts sun shadows: the ground's surfaces (road, pavement, grass, dirt,
+    /// plaza) face the sun, and a caster's faces turned to the sun are never drawn, so they would only cost the
+    /// shadow picture their vertices.
+    /// </summary>
+    public bool CastsShadows(Material m) => m != road && m != pavement && m != grass && m != dirt && m != plaza;
+
     public Material building { get; }
     public Material road { get; }
     public Material pavement { get; }
