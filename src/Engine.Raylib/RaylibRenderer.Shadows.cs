@@ -15,6 +15,7 @@ public sealed partial class RaylibRenderer
     const float MinShadowingSun = 0.4f;
 
     ShadowMap? _shadowMap;
+    bool _shadowMapFailed;
     ShadowProjection? _shadow;
 
     /// <summary>Draws of the last shadow picture (benchmarks report it).</summary>
@@ -35,7 +36,8 @@ public sealed partial class RaylibRenderer
         var towardsSun = Vector3.Normalize(-sun.transform.forward);
         // A sun on the horizon or the faint light of night casts nothing worth its cost.
         if (towardsSun.Y < 0.05f || sun.intensity * MathF.Max(sun.color.r, MathF.Max(sun.color.g, sun.color.b)) < MinShadowingSun) return;
-        if (_shadowMap?.size != size) { _shadowMap?.Dispose(); _shadowMap = new ShadowMap(size); }
+        if (_shadowMap?.size != size && !MakeShadowMap(size)) return;
+        if (_shadowMap == null) return;
 
         // Centred ahead of the camera, so what is in view near it is covered.
         var t = cam.transform;
@@ -58,6 +60,21 @@ public sealed partial class RaylibRenderer
         RL.Rlgl.SetMatrixModelView(savedModelView);
         ShadowMap.End(previous, width, height);
         _shadow = shadow;
+    }
+
+    /// <summary>A driver without depth-texture framebuffers draws on without shadows, once told.</summary>
+    bool MakeShadowMap(int size)
+    {
+        _shadowMap?.Dispose();
+        _shadowMap = null;
+        if (_shadowMapFailed) return false;
+        try { _shadowMap = new ShadowMap(size); return true; }
+        catch (InvalidOperationException e)
+        {
+            _shadowMapFailed = true;
+            Log.Warning($"No sun shadows: {e.Message}.");
+            return false;
+        }
     }
 
     void DrawCasters(Camera cam, RenderRegistry registry, ShadowProjection shadow)

@@ -28,7 +28,11 @@ internal sealed class ShadowMap : IDisposable
         uint id = RL.Rlgl.LoadTextureDepth(size, size, false);
         depth = new RL.Texture2D { Id = id, Width = size, Height = size, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR32 };
         RL.Rlgl.FramebufferAttach(_fbo, id, RL.FramebufferAttachType.Depth, RL.FramebufferAttachTextureType.Texture2D, 0);
-        if (!RL.Rlgl.FramebufferComplete(_fbo)) throw new InvalidOperationException("the shadow framebuffer is incomplete");
+        if (!RL.Rlgl.FramebufferComplete(_fbo))
+        {
+            RL.Rlgl.UnloadFramebuffer(_fbo);
+            throw new InvalidOperationException("the shadow framebuffer is incomplete");
+        }
         var shader = RL.Raylib.LoadShaderFromMemory(CasterVertex, CasterFragment);
         caster = RL.Raylib.LoadMaterialDefault();
         caster.Shader = shader;
