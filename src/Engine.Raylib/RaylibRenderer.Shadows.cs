@@ -77,8 +77,17 @@ public sealed partial class RaylibRenderer
         }
     }
 
+    static readonly Mesh UnitBox = PrimitiveMeshes.Box(Vector3.One);
+
     void DrawCasters(Camera cam, RenderRegistry registry, ShadowProjection shadow)
     {
+        foreach (var o in registry.occluders)
+        {
+            if (!o.castsShadows || (cam.cullingMask & (1 << o.gameObject.layer)) == 0) continue;
+            var world = Matrix4x4.CreateScale(o.size) * Matrix4x4.CreateTranslation(o.center) * o.transform.localToWorldMatrix;
+            if (!shadow.Touches(Vector3.Transform(Vector3.Zero, world), (o.size / 2f).Length() * MaxScale(o.transform.localToWorldMatrix))) continue;
+            DrawCaster(UnitBox, world);
+        }
         foreach (var batch in _batcher.batches)
         {
             if ((cam.cullingMask & (1 << batch.layer)) == 0 || !Casts(batch.material)) continue;

@@ -11,6 +11,11 @@ public sealed class Occluder : Component
 {
     public Vector3 center { get; set; }
     public Vector3 size { get; set; } = Vector3.One;
+    /// <summary>
+    /// The box casts the sun's shadow in place of the geometry it stands for (a dozen triangles for a whole building):
+    /// that geometry then turns its own shadow casting off.
+    /// </summary>
+    public bool castsShadows { get; set; } = true;
 
     protected internal override void OnEnable() => RenderRegistry.Current.Add(this);
     protected internal override void OnDisable() => RenderRegistry.Current.Remove(this);

@@ -106,15 +106,16 @@ public sealed class FreeroamMapTests : IDisposable
     }
 
     [Fact]
-    public void The_ground_casts_no_sun_shadows_and_the_buildings_do()
+    public void The_ground_casts_no_sun_shadows_and_the_buildings_cast_through_their_boxes()
     {
         var renderers = _map.cityParent!.GetComponentsInChildren<MeshRenderer>();
-        var ground = new[] { "Road", "Pavement" };
-        Assert.Contains(renderers, r => ground.Contains(r.sharedMaterial!.name));
-        Assert.All(renderers.Where(r => ground.Contains(r.sharedMaterial!.name)), r => Assert.Equal(ShadowCasting.Off, r.shadowCastingMode));
-        var buildings = renderers.Where(r => r.sharedMaterial == _map.mainBuildingMaterial).ToList();
-        Assert.NotEmpty(buildings);
-        Assert.All(buildings, r => Assert.Equal(ShadowCasting.On, r.shadowCastingMode));
+        var flat = new[] { "Road", "Pavement", "MainBuilding" };
+        Assert.All(flat, name => Assert.Contains(renderers, r => r.sharedMaterial!.name == name));
+        Assert.All(renderers.Where(r => flat.Contains(r.sharedMaterial!.name)), r => Assert.Equal(ShadowCasting.Off, r.shadowCastingMode));
+        Assert.Contains(renderers, r => r.sharedMaterial!.name == "Props" && r.shadowCastingMode == ShadowCasting.On);
+        var boxes = _map.cityParent.GetComponentsInChildren<Occluder>();
+        Assert.NotEmpty(boxes);
+        Assert.All(boxes, b => Assert.True(b.castsShadows));
     }
 
     [Fact]

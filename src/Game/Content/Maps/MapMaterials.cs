@@ -39,9 +39,9 @@ public sealed class MapMaterials
     /// <summary>
     /// Whether geometry of <paramref name="m"/> casts sun shadows: the ground's surfaces (road, pavement, grass, dirt,
     /// plaza) face the sun, and a caster's faces turned to the sun are never drawn, so they would only cost the
-    /// shadow picture their vertices.
+    /// shadow picture their vertices; the buildings' boxes (their occluders) cast in place of their façades.
     /// </summary>
-    public bool CastsShadows(Material m) => m != road && m != pavement && m != grass && m != dirt && m != plaza;
+    public bool CastsShadows(Material m) => m != road && m != pavement && m != grass && m != dirt && m != plaza && m != building;
 
     public Material building { get; }
     public Material road { get; }
