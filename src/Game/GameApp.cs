@@ -90,7 +90,12 @@ public static class GameApp
         try
         {
             ResetRun();
-            try { registerContent(); }
+            try
+            {
+                registerContent();
+                GameScenes.RegisterAll();
+                Content.Maps.MapDefinitions.CheckScenes(Content.Maps.MapDefinitions.All, SceneManager.HasScene);
+            }
             catch (ContentException e)
             {
                 // The message names the file and the field, so the designer can fix it.

@@ -33,8 +33,18 @@ public sealed class SceneLoaderManager : Component
         Progress(0.5f);
         ReloadCurrentCar();
         Progress(1f);
-        SceneManager.LoadScene(sceneNameToLoad);
+        SceneManager.LoadScene(SceneToOpen(sceneNameToLoad));
     }
+
+    /// <summary>The scene asked for, or "Freeroam" when it names no scene: the player is never stranded in the loader.</summary>
+    public static string SceneToOpen(string asked)
+    {
+        if (SceneManager.HasScene(asked)) return asked;
+        Log.Warning($"No scene named {Log.Value(asked)}; the loader opens Freeroam instead.");
+        return FallbackScene;
+    }
+
+    public const string FallbackScene = "Freeroam";
 
     void Progress(float value) { if (progressBar != null) progressBar.value = value; }
 

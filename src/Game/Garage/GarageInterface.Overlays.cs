@@ -72,26 +72,31 @@ public static partial class GarageInterface
     /// <summary>"购买成功" over a turning vortex, with the close control.</summary>
     static void BuildPurchased(MainGarageManager mg, Transform t)
     {
-        var panel = Overlay(t, "PurchasedCar");
-        mg.purchasedCarParent = panel.gameObject;
+        var c = Celebration(t, "PurchasedCar", MainGarageManager.PurchasedTitle, mg.ClosePurchased);
+        (mg.purchasedCarParent, mg.purchasedBackground, mg.purchasedCarVortex, mg.purchasedCarPivot, mg.purchasedTitleLabel)
+            = (c.panel, c.background, c.vortex, c.pivot, c.title);
+    }
+
+    /// <summary>A success panel: a tinted background, a turning vortex and a plate with a star, a title and a close control.</summary>
+    static (GameObject panel, GameObject background, GameObject vortex, GameObject pivot, UILabel title) Celebration(Transform t, string name, string title, Action close)
+    {
+        var panel = Overlay(t, name);
         var background = UIFactory.Sprite(panel.transform, "Background", "vignette", new Vector2(1280, 720), new Color(0.95f, 0.55f, 0.12f, 0.35f), 0);
         background.stretch = StretchMode.Both;
         var tint = background.gameObject.AddComponent<TweenColor>();
         tint.from = new Color(1f, 1f, 1f, 0f); tint.to = background.color; tint.duration = 0.6f; tint.enabled = false;
-        mg.purchasedBackground = background.gameObject;
         var vortex = UIFactory.Sprite(panel.transform, "Vortex", "ring", new Vector2(520, 520), GarageStyle.Gold.WithAlpha(0.5f), 1);
         var spin = vortex.gameObject.AddComponent<TweenRotation>();
         spin.from = Vector3.Zero; spin.to = new Vector3(0, 0, -360); spin.duration = 4f; spin.style = TweenStyle.Loop; spin.enabled = false;
         AddScaleTween(vortex.gameObject, 0.3f, 0.8f);
-        mg.purchasedCarVortex = vortex.gameObject;
         var pivot = ScalePivot(panel.transform, "ConfirmationParent");
-        mg.purchasedCarPivot = pivot;
         var body = UIFactory.Child(pivot.transform, "Pivot");
         UIFactory.Sprite(body.transform, "Plate", "rounded", new Vector2(460, 230), new Color(0.1f, 0.11f, 0.14f, 0.95f), 2);
         UIFactory.Sprite(body.transform, "Star", "star", new Vector2(56, 56), GarageStyle.Gold, 3, new Vector2(0, 60));
-        mg.purchasedTitleLabel = GarageStyle.Text(body.transform, "Title", MainGarageManager.PurchasedTitle, 36f, new Vector2(0, 0));
-        GarageStyle.Button(body.transform, "Close", CloseCaption, new Vector2(200, 60), new Vector2(0, -70), mg.ClosePurchased, GarageStyle.Accent, depth: 4);
+        var label = GarageStyle.Text(body.transform, "Title", title, 36f, new Vector2(0, 0));
+        GarageStyle.Button(body.transform, "Close", CloseCaption, new Vector2(200, 60), new Vector2(0, -70), close, GarageStyle.Accent, depth: 4);
         panel.gameObject.SetActive(false);
+        return (panel.gameObject, background.gameObject, vortex.gameObject, pivot, label);
     }
 
     /// <summary>Money short: watch a video for cash and diamonds, or close.</summary>

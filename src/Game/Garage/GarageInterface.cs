@@ -38,6 +38,7 @@ public static partial class GarageInterface
         BuildCustomizationMenu(mg, t);
         BuildDrivePanel(mg, t);
         BuildLookPanel(mg, t);
+        BuildMapsMenu(mg, t);
         BuildHelpLine(mg, t);
         BuildOverlays(mg, t);
         BuildSettingsAndPrompts(mg, t);
@@ -187,7 +188,7 @@ public static partial class GarageInterface
         mg.upgradeButton = GarageStyle.Button(customization.transform, "Upgrade", UpgradeCaption, new Vector2(200, 60), new Vector2(-100, 170), mg.OpenUpgrade);
         UIFactory.Sprite(mg.upgradeButton.transform, "Icon", "wrench", new Vector2(26, 26), Color.white, 7, new Vector2(-70, 0));
         BuildCustomizeButton(mg, customization.transform);
-        mg.mapsButton = GarageStyle.Button(group.transform, "Maps", MapsCaption, new Vector2(200, 60), new Vector2(-100, 100), mg.OpenMapsButton);
+        mg.mapsButton = GarageStyle.Button(group.transform, "Maps", MapsCaption, new Vector2(200, 60), new Vector2(-100, 100), mg.MapsButton);
         UIFactory.Sprite(mg.mapsButton.transform, "Icon", "pin", new Vector2(26, 26), Color.white, 7, new Vector2(-70, 0));
         mg.driveButton = GarageStyle.Button(group.transform, "Drive", DriveCaption, new Vector2(200, 70), new Vector2(-100, 25), mg.DriveButton, GarageStyle.Accent, 32f);
         UIFactory.Sprite(mg.driveButton.transform, "Icon", "play", new Vector2(28, 28), Color.white, 7, new Vector2(-70, 0));

@@ -24,12 +24,14 @@ public sealed partial class MainGarageManager
     void PreviousOnScreen()
     {
         if (currentMenu == GarageMenus.Visual) { SelectorStep(-1); return; }
+        if (currentMenu == GarageMenus.Maps) { if (leftMapArrow is { isEnabled: true }) ClickedMapArrowLeft(); return; }
         if (leftArrow != null && leftArrow.isEnabled && leftArrow.gameObject.activeInHierarchy) Browse(-1);
     }
 
     void NextOnScreen()
     {
         if (currentMenu == GarageMenus.Visual) { SelectorStep(1); return; }
+        if (currentMenu == GarageMenus.Maps) { if (rightMapArrow is { isEnabled: true }) ClickedMapArrowRight(); return; }
         if (rightArrow != null && rightArrow.isEnabled && rightArrow.gameObject.activeInHierarchy) Browse(1);
     }
 

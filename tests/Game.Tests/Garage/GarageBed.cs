@@ -66,6 +66,13 @@ public sealed class GarageBed : IDisposable
 
     public void Press(GameObject? buttonObject) => Press(buttonObject?.GetComponent<UIButton>());
 
+    /// <summary>Clicks any widget (a map card) at its centre.</summary>
+    public void Click(UIWidget widget)
+    {
+        host.Input.PointerDown(StandInUi.WindowCentre(widget));
+        host.Step(3);
+    }
+
     /// <summary>A button of an open panel by its name.</summary>
     public UIButton Button(GameObject? panel, string name)
         => panel!.GetComponentsInChildren<UIButton>(true).First(b => b.gameObject.name == name);

@@ -19,6 +19,20 @@ public static class MapContent
         Resources.Register(CashParentsPath, () => CashPickupSet.Build(MapLayouts.Freeroam));
         Resources.Register(TrafficSpawnerPath, () => new GameObject("TrafficSpawner", typeof(TrafficSpawner)));
         Resources.Register(OffroadParentPath, () => OffroadDistrict(MapLayouts.Freeroam));
+        RegisterMapCards();
+    }
+
+    public const string MapObjectsFolder = "MapObjects", MapTexturesFolder = "MapTextures";
+
+    /// <summary>Each map of the maps menu: its definition ("MapObjects/<id>") and its card picture ("MapTextures/<id>").</summary>
+    static void RegisterMapCards()
+    {
+        foreach (var map in MapDefinitions.All)
+        {
+            Resources.Register(MapObjectsFolder + "/" + map.Id, () => Garage.MapKeeper.Definition(map));
+            string name = "map card " + map.Id;
+            Resources.Register(MapTexturesFolder + "/" + map.Id, () => map.Layout != null ? MapCardPicture.Build(MapLayouts.Get(map.Layout), name) : MapCardPicture.Plain(name));
+        }
     }
 
     static GameObject OffroadDistrict(MapLayout layout)

@@ -10,6 +10,19 @@ public static class MapLayouts
     /// <summary>The free-roam city's layout, read and checked on first use.</summary>
     public static MapLayout Freeroam => Embedded.Value;
 
+    static readonly Dictionary<string, MapLayout> ByFile = new(StringComparer.Ordinal);
+
+    /// <summary>A layout file by its name under the data folder ("Maps/Freeroam.json"), read and checked once.</summary>
+    public static MapLayout Get(string file)
+    {
+        if (file == FreeroamFile) return Freeroam;
+        lock (ByFile)
+        {
+            if (!ByFile.TryGetValue(file, out var layout)) ByFile[file] = layout = Load(file, ContentJson.ReadFile(file).text);
+            return layout;
+        }
+    }
+
     public static MapLayout Load(string file, string json)
     {
         var layout = ContentJson.Parse<MapLayout>(file, json);

@@ -10,7 +10,8 @@ public static class MinimapPicture
 {
     public const float MetresPerPixel = 2f;
     static readonly Color Ground = new(0.16f, 0.19f, 0.16f, 1f), Road = new(0.36f, 0.37f, 0.4f, 1f), Sidewalk = new(0.52f, 0.52f, 0.5f, 1f);
-    static readonly Color Buildings = new(0.24f, 0.26f, 0.32f, 1f), Plaza = new(0.62f, 0.55f, 0.44f, 1f), Park = new(0.26f, 0.5f, 0.27f, 1f), Stunt = new(0.78f, 0.5f, 0.2f, 1f);
+    public static readonly Color Buildings = new(0.24f, 0.26f, 0.32f, 1f);
+    static readonly Color Plaza = new(0.62f, 0.55f, 0.44f, 1f), Park = new(0.26f, 0.5f, 0.27f, 1f), Stunt = new(0.78f, 0.5f, 0.2f, 1f);
 
     /// <summary>Half the side of the area the picture shows, metres: the city and a margin.</summary>
     public static float HalfExtent(MapLayout layout) => new StreetGrid(layout).CityHalfExtent + 40f;
