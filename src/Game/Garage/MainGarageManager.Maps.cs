@@ -248,5 +248,4 @@ public sealed partial class MainGarageManager
         SetActiveArrows();
     }
 
-    partial void RegisterMenuBackSteps() => backSteps[GarageMenus.Maps] = BackToCarsButton;
 }

@@ -61,6 +61,7 @@ public sealed partial class MainGarageManager
         backSteps[GarageMenus.Parts] = BackFromParts;
         backSteps[GarageMenus.LookCar] = ExitLook;
         backSteps[GarageMenus.Drive] = OpenCars;
+        backSteps[GarageMenus.Maps] = BackToCarsButton;
         customizationBackSteps[GarageMenus.Main] = BackFromCustomizationMain;
         RegisterMenuBackSteps();
     }
