@@ -295,8 +295,12 @@ public sealed class GaragePurchaseTests
             switch (random.Next(3))
             {
                 case 0:
-                    var buttons = GameObject.FindObjectsOfType<Engine.UI.UIButton>().Where(b => b.isEnabled && b.gameObject.activeInHierarchy && b.gameObject.name != "Exit").ToArray();
-                    if (buttons.Length > 0) bed.host.Input.PointerDown(MotoGarage.Core.GameUi.WindowCentre(buttons[random.Next(buttons.Length)]));
+                    // what a player can click: enabled buttons on top at their centre (not the one that quits)
+                    var buttons = GameObject.FindObjectsOfType<Engine.UI.UIButton>()
+                        .Where(b => b.isEnabled && b.gameObject.activeInHierarchy && b.gameObject.name != "Exit")
+                        .Select(b => (b, at: MotoGarage.Core.GameUi.WindowCentre(b)))
+                        .Where(x => Engine.UI.UISystem.current.Raycast(new System.Numerics.Vector2(x.at.X, Engine.UI.UIRoot.Of(x.b.transform)!.virtualSize.Y - x.at.Y)) == x.b.gameObject).ToArray();
+                    if (buttons.Length > 0) bed.host.Input.PointerDown(buttons[random.Next(buttons.Length)].at);
                     break;
                 case 1: bed.host.Input.Hold(keys[random.Next(keys.Length)]); break;
                 default: bed.host.Input.HoldButton(pads[random.Next(pads.Length)]); break;
@@ -305,6 +309,7 @@ public sealed class GaragePurchaseTests
             if (i % 50 == 0) bed.AssertInvariants();
         }
         bed.AssertInvariants();
-        Assert.True(rides > 0, "the soak never reached a ride");
+        var mg = GameObject.FindObjectOfType<MainGarageManager>();
+        Assert.True(rides > 0, $"the soak never reached a ride; menu {mg?.currentMenu} alt {mg?.currentAltMenu} top screen {Engine.UI.UISystem.current.screens.top} scene {SceneManager.activeSceneName}");
     }
 }
