@@ -69,7 +69,7 @@ public sealed class GarageBed : IDisposable
     /// <summary>Clicks any widget (a map card) at its centre.</summary>
     public void Click(UIWidget widget)
     {
-        host.Input.PointerDown(StandInUi.WindowCentre(widget));
+        host.Input.PointerDown(GameUi.WindowCentre(widget));
         host.Step(3);
     }
 
