@@ -180,7 +180,7 @@ public static class GameApp
 
     /// <summary>The scenes worth opening directly while developing: each is playable on its own.</summary>
     public static readonly IReadOnlyList<string> DeveloperScenes = new[]
-        { SceneNames.MainGarage, SceneNames.Freeroam, ArenaScene.Name, TestTrackScene.Name, ShowcaseScene.Name, Ads.AdTest.SceneName };
+        { SceneNames.MainGarage, SceneNames.Freeroam, Content.Maps.CityMap.CoastScene, Content.Maps.CityMap.DowntownScene, ArenaScene.Name, TestTrackScene.Name, ShowcaseScene.Name, Ads.AdTest.SceneName };
 
     static void Start(string? scene)
     {

@@ -15,6 +15,8 @@ namespace MotoGarage.Core;
 public partial class GamePlayManager : Component
 {
     public const string CashParentsPath = "CashParents/0", TrafficSpawnerPath = "Misc/TrafficSpawner";
+    /// <summary>The cash pickups of this map: the first city's set unless the scene names its own.</summary>
+    public string cashParentsPath = CashParentsPath;
     public const string NightObjectTag = "no";
 
     /// <summary>Event starter types with how many numbered starters each has, in placing order.</summary>
@@ -68,8 +70,8 @@ public partial class GamePlayManager : Component
         EventIconRotator.ct = rig.transform;
         TheManager.currentEventParent = eventsParent;
         PlaceEventStarters();
-        if (Resources.Exists(CashParentsPath))
-            cashParent = Instantiate(Resources.Load<GameObject>(CashParentsPath)!, Vector3.Zero, Quaternion.Identity);
+        if (Resources.Exists(cashParentsPath))
+            cashParent = Instantiate(Resources.Load<GameObject>(cashParentsPath)!, Vector3.Zero, Quaternion.Identity);
 
         TheManager.mainGamePlayCam = rig.cam;
         float far = ApplyGraphicsLevel(TheManager.currentGraphicsLevel());

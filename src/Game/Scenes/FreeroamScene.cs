@@ -14,10 +14,14 @@ namespace MotoGarage.Scenes;
 /// <summary>"Freeroam": the city map with its gameplay bootstrap, the free-roam controller and the HUD.</summary>
 public static class FreeroamScene
 {
-    public static void Build()
+    public static void Build() => Build(CityMap.Freeroam);
+
+    /// <summary>Any city map: the same scene over the city's own layout, features and cash pickups.</summary>
+    public static void Build(CityMap city)
     {
-        var map = CityBuilder.Build(MapLayouts.Freeroam);
-        WorldFeatures.Build(WorldFeatureSets.Freeroam, map);
+        var layout = city.Layout;
+        var map = CityBuilder.Build(layout);
+        WorldFeatures.Build(city.Features, map);
         MusicPlayer.Create(null, "Audios/FreeroamMusic", StoredSettings.AudioVolume);
         // The bootstrap builds the car first; the controller then wakes with the car and its camera in place.
         using (Runtime.Current.DeferAwake())
@@ -25,9 +29,10 @@ public static class FreeroamScene
             var bootstrap = new GameObject("GamePlayManager").AddComponent<GamePlayManager>();
             var controller = new GameObject("MenuController");
             var menu = controller.AddComponent<MenuController>();
-            menu.mapLayout = MapLayouts.Freeroam;
+            menu.mapLayout = layout;
             controller.AddComponent<FeedAd>();
             Author(bootstrap, map, menu);
+            bootstrap.cashParentsPath = city.CashParentsPath;
         }
     }
 

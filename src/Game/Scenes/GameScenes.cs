@@ -14,6 +14,8 @@ public static class GameScenes
         SceneManager.RegisterScene(AdTest.SceneName, AdTestScene.Build);
         SceneManager.RegisterScene(SceneNames.MainGarage, Garage.MainGarageScene.Build);
         SceneManager.RegisterScene(SceneNames.Freeroam, FreeroamScene.Build);
+        foreach (var city in Content.Maps.CityMap.All.Where(c => c.SceneName != SceneNames.Freeroam))
+            SceneManager.RegisterScene(city.SceneName, () => FreeroamScene.Build(city));
         TestTrackScene.Register();
         ShowcaseScene.Register();
         ArenaScene.Register();

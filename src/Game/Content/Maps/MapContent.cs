@@ -19,6 +19,11 @@ public static class MapContent
         Resources.Register(CashParentsPath, () => CashPickupSet.Build(MapLayouts.Freeroam));
         Resources.Register(TrafficSpawnerPath, () => new GameObject("TrafficSpawner", typeof(TrafficSpawner)));
         Resources.Register(OffroadParentPath, () => OffroadDistrict(MapLayouts.Freeroam));
+        foreach (var city in CityMap.All.Where(c => c != CityMap.Freeroam))
+        {
+            _ = city.Features; // checked at start too
+            Resources.Register(city.CashParentsPath, () => CashPickupSet.Build(city.Layout));
+        }
         RegisterMapCards();
     }
 

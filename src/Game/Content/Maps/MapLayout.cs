@@ -25,4 +25,6 @@ public sealed record MapLayout
     public required RampData[] Ramps { get; init; }
     public required StartPointData[] StartPoints { get; init; }
     public required OffroadData Offroad { get; init; }
+    /// <summary>The map's palette; none keeps the textures' own colours.</summary>
+    public MapLookData? Look { get; init; }
 }

@@ -87,5 +87,8 @@ public static class MapLayouts
         ContentCheck.InRange(l.Offroad.HillHeight, 0f, 40f, file, "offroad.hillHeight");
         ContentCheck.That(MathF.Max(MathF.Abs(l.Offroad.X), MathF.Abs(l.Offroad.Z)) - l.Offroad.Size / 2f > grid.CityHalfExtent,
             file, "offroad", "the off-road patch overlaps the city");
+        // The city's road out and the grass around the patch are built eastwards along z = 0.
+        ContentCheck.That(l.Offroad.X - l.Offroad.Size / 2f > grid.CityHalfExtent && MathF.Abs(l.Offroad.Z) + grid.RoadHalfWidth < l.Offroad.Size / 2f,
+            file, "offroad", "the off-road patch must lie east of the city, across the road that leaves it along z = 0");
     }
 }

@@ -34,6 +34,12 @@ public sealed class MapMaterials
         props = new Material("Standard") { name = "Props" };
         nightGlow = new Material("Unlit/Color") { name = "NightGlow" };
         lightPool = new Material("Unlit/Transparent") { name = "LightPool", mainTexture = GlowTexture.Value, renderQueue = 3000 };
+        var look = layout.Look ?? MapLookData.Plain;
+        building.color = look.Buildings;
+        pavement.color = look.Pavement;
+        plaza.color = look.Pavement;
+        grass.color = look.Grass;
+        dirt.color = look.Ground;
     }
 
     /// <summary>

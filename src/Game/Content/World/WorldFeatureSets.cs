@@ -11,6 +11,19 @@ public static class WorldFeatureSets
 
     public static WorldFeatureSet Freeroam => Embedded.Value;
 
+    static readonly Dictionary<string, WorldFeatureSet> ByFile = new(StringComparer.Ordinal);
+
+    /// <summary>A map's feature file, read and checked against its layout once.</summary>
+    public static WorldFeatureSet Get(string file, MapLayout layout)
+    {
+        if (file == FreeroamFile) return Freeroam;
+        lock (ByFile)
+        {
+            if (!ByFile.TryGetValue(file, out var set)) ByFile[file] = set = Load(file, ContentJson.ReadFile(file).text, layout);
+            return set;
+        }
+    }
+
     public static WorldFeatureSet Load(string file, string json, MapLayout layout)
     {
         var set = ContentJson.Parse<WorldFeatureSet>(file, json);
