@@ -22,7 +22,11 @@ public sealed class CityRide : Component
     public static CityRide Start(float hour, bool traffic)
     {
         GameContent.RegisterAll();
-        var map = CityBuilder.Build(MapLayouts.Freeroam);
+        // CITY_MAP=Coast or Downtown rides another city (default the first)
+        var city = CityMap.All.FirstOrDefault(c => c.SceneName == Environment.GetEnvironmentVariable("CITY_MAP")) ?? CityMap.Freeroam;
+        CityRoute.Use(city.Layout);
+        Console.WriteLine($"city: {city.SceneName}");
+        var map = CityBuilder.Build(city.Layout);
         map.todSky!.hour = hour;
         map.todSky.Apply();
         SceneLook.ApplyLook(map.todSky.isNight, map.mainBuildingMaterial, null, null, map.nightObjects);

@@ -5,11 +5,22 @@ namespace MotoGarage.Bench;
 /// <summary>A loop of the free-roam city's outer lanes that the city benchmarks ride, by distance along it.</summary>
 public static class CityRoute
 {
-    static readonly Vector3[] Loop =
+    static readonly Vector3[] FreeroamLoop =
     {
         new(5.25f, 0, -305.25f), new(5.25f, 0, 194.75f), new(194.75f, 0, 194.75f), new(194.75f, 0, -94.75f),
         new(-105.25f, 0, -94.75f), new(-105.25f, 0, -305.25f),
     };
+
+    static Vector3[] Loop = FreeroamLoop;
+
+    /// <summary>Rides another city: a loop of its second streets in from the edge, in their right-hand lanes.</summary>
+    public static void Use(Content.Maps.MapLayout layout)
+    {
+        if (layout == Content.Maps.MapLayouts.Freeroam) { Loop = FreeroamLoop; return; }
+        var grid = new Content.Maps.StreetGrid(layout);
+        float lo = grid.Coordinate(1), hi = grid.Coordinate(layout.Streets - 2), lane = grid.LaneOffset(layout.LanesPerDirection - 1);
+        Loop = new[] { new Vector3(lo + lane, 0, lo - lane), new Vector3(lo + lane, 0, hi - lane), new Vector3(hi - lane, 0, hi - lane), new Vector3(hi - lane, 0, lo + lane) };
+    }
 
     public static float Length
     {
