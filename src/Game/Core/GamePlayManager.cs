@@ -17,6 +17,8 @@ public partial class GamePlayManager : Component
     public const string CashParentsPath = "CashParents/0", TrafficSpawnerPath = "Misc/TrafficSpawner";
     /// <summary>The cash pickups of this map: the first city's set unless the scene names its own.</summary>
     public string cashParentsPath = CashParentsPath;
+    /// <summary>The event starters (time trials, speed cameras) are laid on the first city's streets; other maps have none yet.</summary>
+    public bool placesEventStarters = true;
     public const string NightObjectTag = "no";
 
     /// <summary>Event starter types with how many numbered starters each has, in placing order.</summary>
@@ -63,13 +65,13 @@ public partial class GamePlayManager : Component
         TheManager.driftMode = false;
         Time.timeScale = 1f;
 
-        TheManager.CreateCarForGamePlay(Content.Events.PlaytestStart.Place(TheManager.playtestStarter, transform) ?? PickStartPoint());
+        TheManager.CreateCarForGamePlay((placesEventStarters ? Content.Events.PlaytestStart.Place(TheManager.playtestStarter, transform) : null) ?? PickStartPoint());
         vehicleController = TheManager.vehicleController;
         TheManager.EnableCarSounds(true);
         var rig = TheManager.vehicleCamera!;
         EventIconRotator.ct = rig.transform;
         TheManager.currentEventParent = eventsParent;
-        PlaceEventStarters();
+        if (placesEventStarters) PlaceEventStarters();
         if (Resources.Exists(cashParentsPath))
             cashParent = Instantiate(Resources.Load<GameObject>(cashParentsPath)!, Vector3.Zero, Quaternion.Identity);
 

@@ -33,6 +33,7 @@ public static class FreeroamScene
             controller.AddComponent<FeedAd>();
             Author(bootstrap, map, menu);
             bootstrap.cashParentsPath = city.CashParentsPath;
+            bootstrap.placesEventStarters = ReferenceEquals(layout, MapLayouts.Freeroam);
         }
     }
 

@@ -91,6 +91,8 @@ public sealed class CityMapTests
             TheManager.trafficMode = true;
             SceneManager.LoadScene(scene);
             host.Step(5);
+            // The event starters are laid on the first city's streets; here they would stand on nothing.
+            Assert.Empty(GameObject.FindObjectsOfType<MotoGarage.Freeroam.EventProperties>());
             var bike = GameObject.Find("PlayerCar")!;
             var start = bike.transform.position;
             float lowest = float.MaxValue, farthest = 0f;
