@@ -113,6 +113,9 @@ public static class GarageSettingsBuilder
         slider.backgroundWidget = track;
         slider.thumb = thumb.transform;
         slider.onChange.Add(changed);
+        // Selected with the arrows like a button; Left and Right then move it.
+        track.gameObject.AddComponent<UIButton>().tweenTarget = thumb.gameObject;
+        track.gameObject.AddComponent<Freeroam.SliderKeys>().slider = slider;
         Button(t, name + "Less", "−", new Vector2(52, 48), new Vector2(-150, y), () => GarageSettings.Nudge(slider, -0.05f));
         Button(t, name + "More", "+", new Vector2(52, 48), new Vector2(270, y), () => GarageSettings.Nudge(slider, 0.05f));
         var value = UIFactory.Label(t, name + "Value", "", 24f, Muted, 4, new Vector2(360, y), new Vector2(100, 34));

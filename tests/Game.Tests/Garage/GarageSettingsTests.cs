@@ -159,6 +159,11 @@ public sealed class GarageSettingsTests
         Assert.Equal(1.15f, bed.store.GetFloat(PrefKeys.CarViewDistanceMultiplier), 3);
         bed.Press(bed.Button(s.gameObject, "VolumeLess"));
         Assert.Equal(0.25f, bed.store.GetFloat(PrefKeys.AudioVolume), 3);
+        UISystem.current.Select(s.audioVolumeSlider.gameObject);   // the keys work a selected slider
+        bed.host.Step();
+        bed.Key(KeyCode.LeftArrow);
+        Assert.Equal(0.2f, bed.store.GetFloat(PrefKeys.AudioVolume), 3);
+        Assert.Equal(0.2f, music.volume, 3);
         bed.Press(s.tiltButton);
         Assert.Equal(2, bed.store.GetInt(PrefKeys.CurrentControllerType));
         Assert.True(Lit(s.tiltButton));
