@@ -15,8 +15,6 @@ public sealed partial class MenuController : IMarketHost
     /// <summary>The pause menu's market button.</summary>
     public Engine.UI.UIButton marketButton = null!;
 
-    /// <summary>The event's bet panel is open (the events set it).</summary>
-    public bool eventMenu;
     /// <summary>The map view is open (the map screen sets it).</summary>
     public bool map;
 
@@ -32,6 +30,7 @@ public sealed partial class MenuController : IMarketHost
         TheManager.OpenMarket(overMapView: map);
         topBar.SetActive(false);
         if (paused) pauseParent.SetActive(false);
+        if (eventMenu) acceptBetParent.SetActive(false);
     }
 
     /// <summary>The market's close control: back to the ride, the pause menu or the event's panel it was opened over.</summary>
@@ -57,6 +56,7 @@ public sealed partial class MenuController : IMarketHost
         if (eventMenu)
         {
             topBar.SetActive(true);
+            acceptBetParent.SetActive(true);
             if (Bike is { } bike) bike.enabled = false;
         }
     }

@@ -76,7 +76,7 @@ public static class GaragePromptsBuilder
 
         var window = Window(parent, "PermissionRequiredWindowParent", depth + 5);
         flow.permissionRequiredWindowParent = window.gameObject;
-        window.gameObject.GetComponent<UIDialog>()!.onBack = () => { };   // an answer is needed: back does not dismiss it
+        window.gameObject.GetComponent<UIDialog>()!.onBack = () => flow.AskPermission(1);   // an answer is needed: back asks again
         (flow.permissionAskParent, _) = Body(window.transform, "PermissionAskParent", AskText, new Vector2(620, 280), (AskAgainCaption, () => flow.AskPermission(1), true), (QuitCaption, QuitGameButton.Quit, false));
         (flow.permissionDeniedParent, _) = Body(window.transform, "PermissionDeniedParent", DeniedText, new Vector2(620, 280), (AskAgainCaption, () => flow.AskPermission(1), true), (QuitCaption, QuitGameButton.Quit, false));
 

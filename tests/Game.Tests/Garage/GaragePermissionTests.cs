@@ -63,8 +63,10 @@ public sealed class GaragePermissionTests : IDisposable
         Assert.False(Shown(flow.permissionAskParent));
         Assert.True(Shown(flow.permissionDeniedParent));
         Assert.Equal(2, bed.store.GetInt(PrefKeys.DeniedPermission));
-        bed.Key(Engine.Input.KeyCode.Escape);                   // an answer is needed
+        bed.Key(Engine.Input.KeyCode.Escape);                   // an answer is needed: back asks again
+        Assert.Equal(3, PermissionService.requests);
         Assert.True(Shown(flow.permissionRequiredWindowParent));
+        Assert.True(Shown(flow.permissionDeniedParent));
     }
 
     [Theory]
