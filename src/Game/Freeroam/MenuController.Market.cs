@@ -15,6 +15,8 @@ public sealed partial class MenuController : IMarketHost
     /// <summary>The pause menu's market button.</summary>
     public Engine.UI.UIButton marketButton = null!;
 
+    /// <summary>The event's bet panel is open (the events set it).</summary>
+    public bool eventMenu;
     /// <summary>The map view is open (the map screen sets it).</summary>
     public bool map;
 
