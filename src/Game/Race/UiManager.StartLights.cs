@@ -1,5 +1,6 @@
 using System.Collections;
 using MotoGarage.Engine;
+using MotoGarage.Engine.Audio;
 using MotoGarage.Engine.Rendering;
 
 namespace MotoGarage.Race;
@@ -19,6 +20,9 @@ public sealed partial class UiManager
     public Material? lightTextureR, lightTextureG;
     /// <summary>Seconds between the lamps, and from lamp 3 to green.</summary>
     public float waitTime = 2f;
+    /// <summary>The short beep of each lamp and the long one at green.</summary>
+    public AudioSource? lightsAudio;
+    public AudioClip? lampClip, greenClip;
     /// <summary>How many times the sequence has begun (it begins once).</summary>
     public int lightRuns { get; private set; }
     /// <summary>Game time at which the sequence began and at which green was given; null until then.</summary>
@@ -33,6 +37,14 @@ public sealed partial class UiManager
             rendStartLight ??= arena.rendStartLight;
             lightTextureR ??= arena.lightTextureR;
             lightTextureG ??= arena.lightTextureG;
+        }
+        lampClip ??= Resources.Load<AudioClip>("Audios/One");
+        greenClip ??= Resources.Load<AudioClip>("Audios/Go");
+        if (lightsAudio == null)
+        {
+            lightsAudio = gameObject.AddComponent<AudioSource>();
+            lightsAudio.playOnAwake = false;
+            lightsAudio.spatialBlend = 0f;
         }
         if (rendStartLight != null && lightTextureR != null) rendStartLight.sharedMaterial = lightTextureR;
         foreach (var lamp in startLights) if (lamp) lamp.SetActive(false);
@@ -74,6 +86,7 @@ public sealed partial class UiManager
         if (rendStartLight != null && lightTextureG != null) rendStartLight.sharedMaterial = lightTextureG;
         running = true;
         greenAt = Time.time;
+        Beep(greenClip);
         foreach (var racer in car) racer._start = true;
     }
 
@@ -81,6 +94,12 @@ public sealed partial class UiManager
     void ShowLamps(int lit)
     {
         for (int k = 0; k < startLights.Length; k++) if (startLights[k]) startLights[k].SetActive(k == lit);
+        Beep(lampClip);
+    }
+
+    void Beep(AudioClip? clip)
+    {
+        if (clip != null && lightsAudio != null) lightsAudio.PlayOneShot(clip);
     }
 
     /// <summary>Which lamp is lit, 0..2, or -1 for none.</summary>
