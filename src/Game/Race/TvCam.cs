@@ -16,7 +16,7 @@ public sealed class TvCam : Component
     public Transform? target;
     public Camera? cam;
     /// <summary>Height of the picture at the racer, metres.</summary>
-    public float frameHeight = 16f;
+    public float frameHeight = 22f;
     public float minFov = 6f, maxFov = 60f;
     /// <summary>Another pole takes over when it is nearer by this share.</summary>
     public float switchMargin = 0.2f;

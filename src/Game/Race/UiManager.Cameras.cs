@@ -15,6 +15,8 @@ public sealed partial class UiManager
 {
     public const string ChangeCameraText = "Change camera";
     public const string DriverCameraName = "Driver Camera";
+    /// <summary>The rider figure on a bike, hidden while the cockpit camera rides in its helmet.</summary>
+    public const string RiderObjectName = "Rider";
 
     /// <summary>Race cameras in switching order; entry 0 is the first camera after the grid.</summary>
     public GameObject[] cameras = Array.Empty<GameObject>();
@@ -78,7 +80,12 @@ public sealed partial class UiManager
         var shown = cameras[index];
         if (txtCamName != null) txtCamName.text = shown.name;
         bool cockpit = shown.name == DriverCameraName;
-        if (car.Length > 0) car[0].interiorActive = cockpit ? 1 : 0;
+        if (car.Length > 0)
+        {
+            car[0].interiorActive = cockpit ? 1 : 0;
+            // From the rider's eye the rider's own helmet would fill the picture.
+            SetActive(car[0].transform.Find(RiderObjectName)?.gameObject, !cockpit);
+        }
         SetActive(speedometer, !cockpit);
         SetActive(interiorLow, !cockpit);
         SetActive(interiorHi, cockpit);

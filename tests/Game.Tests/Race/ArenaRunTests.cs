@@ -133,6 +133,8 @@ public sealed class ArenaRunTests : IDisposable
         _bed.host.Step(3);
         Assert.Equal(UiManager.DriverCameraName, screen.txtCamName!.text);
         Assert.Equal(1, screen.car[0].interiorActive);
+        var rider = TheManager.carObject!.transform.Find(UiManager.RiderObjectName)!.gameObject;
+        Assert.False(rider.activeSelf); // the eye is inside the helmet
         var eye = TheManager.carKeeper!.insideCameraTransform!;
         Assert.True(Vector3.Distance(eye.position, screen.cameras[1].transform.position) < 0.01f);
         Assert.Single(Camera.allCameras);
@@ -143,6 +145,7 @@ public sealed class ArenaRunTests : IDisposable
         Assert.Equal("GridCameraPoint", tv.points[tv.current].name);
         Assert.InRange(tv.current, 0, TvPoints(screen) - 1);
         Assert.Equal(0, screen.car[0].interiorActive);
+        Assert.True(rider.activeSelf);
         Assert.Empty(_bed.host.Errors);
     }
 
