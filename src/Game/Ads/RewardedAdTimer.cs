@@ -10,6 +10,8 @@ namespace MotoGarage.Ads;
 /// </summary>
 public sealed class RewardedAdTimer : Component
 {
+    static RewardedAdTimer() => RunState.Capture(typeof(RewardedAdTimer));
+
     /// <summary>Seconds a cool-down lasts.</summary>
     public const float CoolDownSeconds = 100f;
 

@@ -13,6 +13,8 @@ namespace MotoGarage.Core;
 /// </summary>
 public sealed class StoreNotice : Component
 {
+    static StoreNotice() => RunState.Capture(typeof(StoreNotice));
+
     public const string StartedOverText = "存档无法读取，已重新开始（原存档已另存）";
     public const string RestoredText = "存档损坏，已从备份恢复";
     public const string SalvagedText = "存档损坏，已恢复可读取的部分";

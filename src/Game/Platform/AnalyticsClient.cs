@@ -9,6 +9,8 @@ namespace MotoGarage.Platform;
 /// </summary>
 public static partial class AnalyticsClient
 {
+    static AnalyticsClient() => RunState.Capture(typeof(AnalyticsClient));
+
     /// <summary>True once started in this run.</summary>
     public static bool started { get; private set; }
 

@@ -1,8 +1,12 @@
+using MotoGarage.Engine;
+
 namespace MotoGarage.Platform;
 
 /// <summary>Settings supplied with the build: advert network ids and behaviour, links. Tests may change them before a run.</summary>
 public static class BuildSettings
 {
+    static BuildSettings() => RunState.Capture(typeof(BuildSettings));
+
     /// <summary>Whether the advert networks' client libraries are present (the simulated ones on the desktop).</summary>
     public static bool adNetworksPresent = true;
 

@@ -10,6 +10,8 @@ namespace MotoGarage.Platform;
 /// </summary>
 public static class LinkOpener
 {
+    static LinkOpener() => RunState.Capture(typeof(LinkOpener));
+
     /// <summary>What actually opens an address; tests put a recorder here.</summary>
     public static Action<string> launcher = SystemLaunch;
 

@@ -9,6 +9,8 @@ namespace MotoGarage.Platform;
 /// </summary>
 public static class PermissionService
 {
+    static PermissionService() => RunState.Capture(typeof(PermissionService));
+
     /// <summary>The storage read permission the garage asks for.</summary>
     public const string ReadExternalStorage = "android.permission.READ_EXTERNAL_STORAGE";
 

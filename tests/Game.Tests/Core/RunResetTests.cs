@@ -10,13 +10,6 @@ namespace MotoGarage.Game.Tests.Core;
 /// <summary>A new run in the same process starts as a fresh one: nothing of the run before it is left in a static.</summary>
 public sealed class RunResetTests
 {
-    /// <summary>Reset by <see cref="GameApp.ResetRun"/> through their own reset methods.</summary>
-    static readonly Type[] ResetByHand =
-    {
-        typeof(BuildSettings), typeof(LinkOpener), typeof(AnalyticsClient), typeof(PermissionService),
-        typeof(MotoGarage.Ads.RewardedAdTimer), typeof(StoreNotice), typeof(MotoGarage.Content.Cars.CarContent),
-    };
-
     /// <summary>Statics that are not one run's: the process's storage and options, content read once, caches of built things.</summary>
     static readonly Type[] NotRunState = { typeof(GameApp) };
 
@@ -26,7 +19,7 @@ public sealed class RunResetTests
         var missing = typeof(GameApp).Assembly.GetTypes()
             .Where(t => !t.IsDefined(typeof(CompilerGeneratedAttribute)) && !t.Name.Contains('<') && !t.IsGenericTypeDefinition)
             .Where(t => ChangeableStatics(t).Any())
-            .Where(t => !ResetByHand.Contains(t) && !NotRunState.Contains(t))
+            .Where(t => !NotRunState.Contains(t))
             .Where(t => { RuntimeHelpers.RunClassConstructor(t.TypeHandle); return !RunState.CapturedTypes.Contains(t); })
             .Select(t => $"{t.FullName}: {string.Join(", ", ChangeableStatics(t).Select(f => f.Name))}")
             .ToList();

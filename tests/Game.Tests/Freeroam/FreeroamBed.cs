@@ -8,23 +8,16 @@ using MotoGarage.Freeroam;
 using MotoGarage.Platform;
 using MotoGarage.Scenes;
 
+using MotoGarage.Game.Tests.Beds;
+
 namespace MotoGarage.Game.Tests.Freeroam;
 
 /// <summary>The free-roam city opened on the headless host for a fresh player, without adverts and traffic.</summary>
-public sealed class FreeroamBed : IDisposable
+public sealed class FreeroamBed : SceneBed
 {
-    public readonly MemoryPreferenceStore store = new();
-    public readonly HeadlessHost host;
-
     public FreeroamBed(Action? beforeOpening = null)
+        : base(firstStart: true, beforeHost: () => BuildSettings.adNetworksPresent = false)
     {
-        Log.ToConsole = false;
-        GameApp.ResetRun();
-        BuildSettings.adNetworksPresent = false;
-        host = new HeadlessHost(store, frameSeconds: 1f / 60f);
-        GameContent.RegisterAll();
-        GameScenes.RegisterAll();
-        TheManager.InitializeFirstStart();
         beforeOpening?.Invoke();
         Open();
     }
@@ -53,10 +46,9 @@ public sealed class FreeroamBed : IDisposable
     /// <summary>Steps until a condition holds or the time runs out; true when it held.</summary>
     public bool StepUntil(Func<bool> done, float seconds) => host.StepUntil(done, seconds);
 
-    public void Dispose()
+    public override void Dispose()
     {
-        host.Dispose();
-        GameApp.ResetRun();
+        base.Dispose();
         Time.timeScale = 1f;
     }
 }

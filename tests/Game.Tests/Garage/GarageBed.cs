@@ -10,35 +10,23 @@ using MotoGarage.Platform;
 using MotoGarage.Platform.AdNetworks;
 using MotoGarage.Scenes;
 
+using MotoGarage.Game.Tests.Beds;
+
 namespace MotoGarage.Game.Tests.Garage;
 
 /// <summary>
 /// The garage scene alone on the headless host, over a store the test may fill first. Without advert networks every
 /// rewarded video is watched at once; with them, the test plays a video out or closes it early.
 /// </summary>
-public sealed class GarageBed : IDisposable
+public sealed class GarageBed : SceneBed
 {
     /// <param name="prompts">Whether the garage greets a new career and asks for a rating (off: a returning player).</param>
     /// <param name="beforeLoad">Runs after the content is registered and before the garage loads.</param>
     public GarageBed(Action<IPreferenceStore>? seed = null, bool networks = false, IPreferenceStore? store = null, bool fill = true,
         bool prompts = false, Action? beforeLoad = null)
+        : base(store, beforeHost: () => Networks(networks, fill, prompts))
     {
-        Log.ToConsole = false;
-        GameApp.ResetRun();
-        BuildSettings.garagePrompts = prompts;
-        BuildSettings.adNetworksPresent = networks;
-        foreach (var s in new[] { BuildSettings.byteDanceNetwork, BuildSettings.tencentNetwork })
-        {
-            s.fillRate = fill ? 1f : 0f;
-            s.loadDelaySeconds = 0.2f;
-            s.downloadSeconds = 0.1f;
-            s.videoSeconds = 2f;
-        }
-        this.store = store ?? new MemoryPreferenceStore();
-        host = new HeadlessHost(this.store);
         seed?.Invoke(this.store);
-        GameContent.RegisterAll();
-        GameScenes.RegisterAll();
         Ad.Create();
         beforeLoad?.Invoke();
         SceneManager.LoadScene(SceneNames.MainGarage);
@@ -46,8 +34,19 @@ public sealed class GarageBed : IDisposable
         if (networks) host.StepSeconds(1f); // the videos load
     }
 
-    public HeadlessHost host { get; }
-    public IPreferenceStore store { get; }
+    static void Networks(bool present, bool fill, bool prompts)
+    {
+        BuildSettings.garagePrompts = prompts;
+        BuildSettings.adNetworksPresent = present;
+        foreach (var s in new[] { BuildSettings.byteDanceNetwork, BuildSettings.tencentNetwork })
+        {
+            s.fillRate = fill ? 1f : 0f;
+            s.loadDelaySeconds = 0.2f;
+            s.downloadSeconds = 0.1f;
+            s.videoSeconds = 2f;
+        }
+    }
+
     public MainGarageManager mg => GameObject.FindObjectOfType<MainGarageManager>() ?? throw new InvalidOperationException("no garage");
     public AdScreen adverts => AdNetworkHub.Current.screen;
 
@@ -115,10 +114,9 @@ public sealed class GarageBed : IDisposable
             Assert.InRange(store.GetInt(key), 0, 20);
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
-        host.Dispose();
-        GameApp.ResetRun();
+        base.Dispose();
         Time.timeScale = 1f;
     }
 }

@@ -8,6 +8,8 @@ namespace MotoGarage.Content.Cars;
 /// <summary>Registers every car's models and its brake-light material.</summary>
 public static class CarContent
 {
+    static CarContent() => RunState.Capture(typeof(CarContent));
+
     static readonly Lazy<CarCatalogue> Embedded = new(() => CarCatalogue.FromEmbedded(WheelContent.Catalogue));
     static CarCatalogue? _inUse;
 
