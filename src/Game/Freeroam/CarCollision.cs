@@ -67,9 +67,15 @@ public sealed partial class CarCollision : Component
         bike.rigid.angularVelocity = Vector3.Zero; // a car leaves ramps without spinning
     }
 
+    /// <summary>A hit at this closing speed or more ends a running drift as a crash, m/s.</summary>
+    public const float CrashSpeed = 4f;
+
     protected override void OnCollisionEnter(Collision collision)
     {
         if (!TheManager.menu && collision.tag != DestructiblePropTag && !grounded) touched = true;
+        if (menuController != null && menuController && menuController.driftActivated && !menuController.collidedDrifting
+            && collision.tag != DestructiblePropTag && collision.relativeVelocity.Length() >= CrashSpeed)
+            menuController.CollidedCar();
     }
 
     protected override void OnTriggerEnter(Collider other) => RouteEnter(other);

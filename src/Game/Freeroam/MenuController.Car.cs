@@ -23,6 +23,7 @@ public sealed partial class MenuController
         FinishedScore();
         var car = TheManager.carObject;
         if (car == null || !car) return;
+        resetingCar = true; // until both wheels are down again: a teleport is no jump
         car.transform.SetPositionAndRotation(position, rotation);
         if (Bike?.rigid is { } body)
         {

@@ -58,6 +58,8 @@ public sealed partial class MenuController
         mirrorView = GameUi.At(UIFactory.Texture(t, "Mirror", null, new Vector2(360, 110), 6), AnchorPoint.Top, new Vector2(0, -110));
         mirrorView.gameObject.SetActive(false);
         BuildBanners(hudRoot.transform);
+        BuildScoringHud(t);
+        BuildPickupsHud(t);
         BuildHelp(t);
         BuildTopBar(hudRoot.transform);
         renderTexturePanel = UIFactory.Child(hudRoot.transform, "RenderTexturePanel");
