@@ -14,6 +14,7 @@ public sealed partial class CarCollision
     public const string CheckpointTag = "checkpoint", SpeedBoostTag = "speedBoost", TntTag = "tnt", BigTntTag = "bigTnt";
     public const string RestartZoneTag = "restartZone", CashTag = "cash", ItemTag = "item", DiamondTag = "diamond";
     public const string DetailAreaTag = "detailArea", LockedMapTag = "lockedMap";
+    public const string DoubleScoreTag = "doubleScore", RepairTag = "repair";
     public const string CashVideoFailedToast = "现金获取失败 视频未播放结束";
     /// <summary>Destruction points a box adds (point box) or takes (anti box).</summary>
     public const int BoxPoints = 300;
@@ -40,6 +41,8 @@ public sealed partial class CarCollision
         [DiamondTag] = (c, t) => c.Collect(t, m => t.GetComponent<DiamondProperties>() is { } d ? () => m.DiamondCollect(d.diamondID) : null),
         [DetailAreaTag] = (_, t) => SetFirstChildActive(t, true),
         [LockedMapTag] = (c, t) => c.Controller(m => m.LockedMapInfo(t.GetComponent<LockedMapKeeper>()?.mapName ?? "")),
+        [DoubleScoreTag] = (c, t) => c.Controller(m => m.DoubleScoreTrigger(t.gameObject)),
+        [RepairTag] = (c, t) => c.Controller(m => m.RepairCarTrigger(t.gameObject)),
     };
 
     /// <summary>What leaving a trigger does, by its tag.</summary>

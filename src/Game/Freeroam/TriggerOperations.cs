@@ -23,6 +23,13 @@ public static class TriggerOperations
         ["UseTPSCamera"] = m => m.UseTPSCamera(),
         ["ResetCarInputs"] = m => m.ResetCarInputs(),
         ["OpenStuntParkMessage"] = m => m.OpenStuntParkMessage(),
+        ["CashBonusAreaEnter"] = m => m.CashBonusAreaEnter(),
+        ["CashBonusAreaExit"] = m => m.CashBonusAreaExit(),
+        ["ExtraNos"] = m => m.ExtraNos(),
+        ["EnterNoGravityZone"] = m => m.EnterNoGravityZone(),
+        ["ExitNoGravityZone"] = m => m.ExitNoGravityZone(),
+        ["AudioReverbZoneEnter"] = m => m.AudioReverbZoneEnter(),
+        ["AudioReverbZoneExit"] = m => m.AudioReverbZoneExit(),
     };
 
     public static IReadOnlyCollection<string> names => Table.Keys;

@@ -80,6 +80,7 @@ public sealed partial class MainGarageManager : Component
         WireSettings();
         garageScreen?.Open();
         StartSettingsAndPrompts(firstStart);
+        OpenShopEntry();
         Log.Info("Garage ready.");
     }
 

@@ -12,7 +12,8 @@ public static class GameScenes
         SceneManager.RegisterScene(SceneNames.Launch, LaunchScene.Build);
         SceneManager.RegisterScene(SceneNames.SceneLoader, LoaderScene.Build);
         SceneManager.RegisterScene(AdTest.SceneName, AdTestScene.Build);
-        SceneManager.RegisterScene(SceneNames.MainGarage, Garage.MainGarageScene.Build);
+        SceneManager.RegisterScene(SceneNames.MainGarage, () => { Garage.MainGarageManager.shopEntry = null; Garage.MainGarageScene.Build(); });
+        Garage.MainGarageManager.RegisterShopScenes();
         SceneManager.RegisterScene(SceneNames.Freeroam, FreeroamScene.Build);
         foreach (var city in Content.Maps.CityMap.All.Where(c => c.SceneName != SceneNames.Freeroam))
             SceneManager.RegisterScene(city.SceneName, () => FreeroamScene.Build(city));

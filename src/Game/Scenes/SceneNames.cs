@@ -8,4 +8,6 @@ public static class SceneNames
     public const string MainGarage = "MainGarage";
     public const string SceneLoader = "SceneLoader";
     public const string Freeroam = "Freeroam";
+    /// <summary>The garage entered from a free-roam shop: on the upgrades, and on the bike rack.</summary>
+    public const string TuningShop = "TuningShop", CarShop = "CarShop";
 }

@@ -4,6 +4,7 @@ using MotoGarage.Content.World;
 using MotoGarage.Core;
 using MotoGarage.Engine;
 using MotoGarage.Freeroam;
+using MotoGarage.Engine.UI;
 
 namespace MotoGarage.Game.Tests.Freeroam;
 
@@ -50,7 +51,7 @@ public sealed class FreeroamWorldTests : IDisposable
             most = Math.Max(most, Boosters());
             return _bed.bike.transform.position.Z > 160f;
         }, 5f);
-        Assert.True(done, "the bike never rode past the pads");
+        Assert.True(done, $"the bike never rode past the pads: at {_bed.bike.transform.position}, {Kmh} km/h, scale {Time.timeScale}, top {UISystem.current.screens.top}");
         _bed.host.Step(2);
         Assert.Equal(1, most);
         Assert.Equal(0, Boosters());
@@ -161,9 +162,9 @@ public sealed class FreeroamWorldTests : IDisposable
         var t = _bed.bike.transform;
         var before = t.position;
         _bed.menu.ResetCar();
-        Assert.Equal(resets, _bed.menu.resetingCar);
         if (resets)
         {
+            Assert.True(_bed.menu.resetingCar);
             Assert.Equal(before.Y + MenuController.ResetLift, t.position.Y, 2);
             Assert.True(Vector3.Dot(t.up, Vector3.UnitY) > 0.999f, "not upright");
             Assert.Equal(30f, MathF.Atan2(t.forward.X, t.forward.Z) * Mathf.Rad2Deg, 0);

@@ -24,12 +24,18 @@ public static class WorldFeatureSets
         }
     }
 
+    /// <summary>How far past the map's edge a restart zone may reach, metres.</summary>
+    public const float RestartZoneMargin = 60f;
+
     public static WorldFeatureSet Load(string file, string json, MapLayout layout)
     {
         var set = ContentJson.Parse<WorldFeatureSet>(file, json);
         Check(set, file, layout);
         return set;
     }
+
+    /// <summary>Letters and digits only (an id that becomes part of a store key or a path).</summary>
+    public static bool IsPlainId(string id) => id.Length > 0 && id.All(c => c is (>= 'a' and <= 'z') or (>= 'A' and <= 'Z') or (>= '0' and <= '9'));
 
     static void Check(WorldFeatureSet s, string file, MapLayout layout)
     {
@@ -59,6 +65,39 @@ public static class WorldFeatureSets
             ContentCheck.InRange(z.Size, 1f, 200f, file, $"zones[{i}].size");
             TriggerOperations.Check(z.Enter, file, $"zones[{i}].enter");
             TriggerOperations.Check(z.Exit, file, $"zones[{i}].exit");
+        }
+        var ids = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < s.Pickups.Length; i++)
+        {
+            var p = s.Pickups[i];
+            OnMap(p.X, p.Z, $"pickups[{i}]");
+            // ids become part of store keys: letters and digits only, and each once
+            ContentCheck.That(IsPlainId(p.Kind), file, $"pickups[{i}].kind", $"'{p.Kind}' is not letters and digits");
+            ContentCheck.That(IsPlainId(p.Id), file, $"pickups[{i}].id", $"'{p.Id}' is not letters and digits");
+            ContentCheck.That(ids.Add(p.Kind + p.Id), file, $"pickups[{i}].id", $"'{p.Id}' is used twice");
+            ContentCheck.InRange(p.Y, 0f, 120f, file, $"pickups[{i}].y");
+        }
+        CheckPlaces(s.Shops, "shops", name => MenuController.ShopTexts.ContainsKey(name), "is not a shop");
+        CheckPlaces(s.LockedGates, "lockedGates", name => name.Length > 0, "names no map");
+        CheckPlaces(s.RepairPoints, "repairPoints", _ => true, "");
+        CheckPlaces(s.DoubleScoreRings, "doubleScoreRings", _ => true, "");
+        for (int i = 0; i < s.RestartZones.Length; i++)
+        {
+            var r = s.RestartZones[i];
+            // a restart zone may lie just past the edge, where a bike that left the map falls
+            ContentCheck.That(MathF.Abs(r.X) <= reach + RestartZoneMargin && MathF.Abs(r.Z) <= reach + RestartZoneMargin, file, $"restartZones[{i}]", $"({r.X}, {r.Z}) is off the map");
+            ContentCheck.That(r.Places.Length > 0, file, $"restartZones[{i}].places", "a restart zone needs a place to put the bike back");
+            for (int k = 0; k < r.Places.Length; k++) OnMap(r.Places[k].X, r.Places[k].Z, $"restartZones[{i}].places[{k}]");
+        }
+
+        void CheckPlaces(PlaceData[] places, string field, Func<string, bool> nameOk, string problem)
+        {
+            for (int i = 0; i < places.Length; i++)
+            {
+                OnMap(places[i].X, places[i].Z, $"{field}[{i}]");
+                ContentCheck.That(nameOk(places[i].Name), file, $"{field}[{i}].name", $"'{places[i].Name}' {problem}");
+                ContentCheck.InRange(places[i].Size, 1f, 60f, file, $"{field}[{i}].size");
+            }
         }
     }
 }

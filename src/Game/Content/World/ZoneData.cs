@@ -9,4 +9,6 @@ public sealed record ZoneData
     public required float Size { get; init; }
     public required string Enter { get; init; }
     public required string Exit { get; init; }
+    /// <summary>Outlined on the ground (the cash-bonus drift areas).</summary>
+    public bool Marked { get; init; }
 }
