@@ -18,6 +18,8 @@ public sealed partial class MenuController
     /// <summary>Cash per metre of a jump once it passed the yellow grade.</summary>
     public const float JumpCashPerMetre = 3f;
     public const string CrashedText = "失败!";
+    /// <summary>A jump shows in the popup (and can be a record) beyond this, metres.</summary>
+    public const float ShownJumpMetres = 5f;
 
     public float scoreToShow, jumpScore;
     public Vector3 prevDriftPoint;
@@ -90,7 +92,7 @@ public sealed partial class MenuController
             JumpedScore();
             jumpActivated = true;
             scoreType = JumpScore;
-            if (jumpScore > 5f && !scorePopupParent.activeSelf) StartedScore();
+            if (jumpScore > ShownJumpMetres && !scorePopupParent.activeSelf) StartedScore();
         }
         if (jumpActivated && !driftActivated && router != null && router.grounded)
         {
@@ -165,7 +167,8 @@ public sealed partial class MenuController
 
     public void FinishedJumpScore()
     {
-        if (bestJump < jumpScore)
+        // a hop too short to show the score (a kerb, a bump) is no record
+        if (bestJump < jumpScore && jumpScore > ShownJumpMetres)
         {
             bestJump = jumpScore;
             PlayerPrefs.SetFloat(TheManager.CarKey(TheManager.currentCarID, PrefKeys.BestJump), bestJump);
