@@ -59,6 +59,7 @@ public sealed partial class MenuController
         mirrorView.gameObject.SetActive(false);
         BuildBanners(hudRoot.transform);
         BuildScoringHud(t);
+        BuildDoubleDrift(t);
         BuildPickupsHud(t);
         BuildHelp(t);
         BuildTopBar(hudRoot.transform);

@@ -362,3 +362,55 @@ public sealed partial class MenuController
         extraNosLabel.gameObject.SetActive(false);
     }
 }
+
+/// <summary>The drift challenge's double drift: ten seconds of doubled drift metres for one diamond.</summary>
+public sealed partial class MenuController
+{
+    public const float DoubleDriftSeconds = 10f;
+    public GameObject doubleDriftParent = null!;
+    public UIButton doubleDriftButton = null!;
+    public UISlider doubleDriftSlider = null!;
+    Coroutine? _doubleDriftCo;
+
+    /// <summary>With no diamond the market opens; otherwise one diamond buys the doubled drift.</summary>
+    public void DoubleDrift()
+    {
+        if (TheManager.diamonds <= 0 || !TheManager.TrySpendDiamonds(1)) { OpenMarket(); return; }
+        UpdateTopBar();
+        StopCoroutine(_doubleDriftCo);
+        _doubleDriftCo = StartCoroutine(DoubleDriftPoints());
+    }
+
+    public IEnumerator DoubleDriftPoints()
+    {
+        doubleDriftSlider.value = 1f;
+        driftMultiplier = 2f;
+        doubleDriftButton.gameObject.SetActive(false);
+        doubleDriftParent.SetActive(true);
+        for (float left = DoubleDriftSeconds; left > 0f; left -= Time.deltaTime)
+        {
+            doubleDriftSlider.value = left / DoubleDriftSeconds;
+            yield return null;
+        }
+        doubleDriftButton.gameObject.SetActive(true);
+        doubleDriftParent.SetActive(false);
+        driftMultiplier = 1f;
+        _doubleDriftCo = null;
+    }
+
+    /// <summary>The drift challenge's button and the draining bar; the challenge shows the button.</summary>
+    void BuildDoubleDrift(Transform t)
+    {
+        doubleDriftButton = HudButton(t, "DoubleDrift", "双倍漂移 1钻石", new Vector2(200, 56), AnchorPoint.TopRight, new Vector2(-24, -210), DoubleDrift);
+        doubleDriftButton.gameObject.SetActive(false);
+        doubleDriftParent = UIFactory.Child(t, "DoubleDriftParent");
+        var track = GameUi.At(UIFactory.Sprite(doubleDriftParent.transform, "Bar", "pill", new Vector2(200, 20), new Color(1, 1, 1, 0.25f), 6), AnchorPoint.TopRight, new Vector2(-24, -230));
+        var fill = UIFactory.Sprite(track.transform, "Fill", "pill", new Vector2(200, 20), GameUi.Accent, 7, new Vector2(-100, 0));
+        fill.pivot = new Vector2(0f, 0.5f);
+        doubleDriftSlider = track.gameObject.AddComponent<UISlider>();
+        doubleDriftSlider.foregroundWidget = fill;
+        doubleDriftSlider.backgroundWidget = track;
+        UIFactory.Label(track.transform, "Label", "双倍漂移", 20f, Color.white, 8, new Vector2(0, 24));
+        doubleDriftParent.SetActive(false);
+    }
+}

@@ -179,5 +179,30 @@ public sealed class StuntScoringTests
             Menu.ExtraNos();
             Assert.Equal(after, _bed.bike.NoS, 3);
         }
+
+        [Fact]
+        public void Double_drift_with_no_diamond_opens_the_market_and_with_one_doubles_ten_seconds_of_drift()
+        {
+            Assert.Equal(0, TheManager.diamonds);
+            Menu.DoubleDrift();
+            _bed.host.Step(2);
+            Assert.True(TheManager.marketOpen);
+            Assert.Equal(1f, Menu.driftMultiplier);
+            _bed.host.Input.Hold(KeyCode.Escape);
+            _bed.host.Step(3);
+            Assert.False(TheManager.marketOpen);
+
+            TheManager.AddDiamonds(1);
+            Menu.DoubleDrift();
+            _bed.host.Step(2);
+            Assert.Equal(0, TheManager.diamonds);
+            Assert.Equal(2f, Menu.driftMultiplier);
+            Assert.True(Menu.doubleDriftParent.activeSelf);
+            _bed.host.StepSeconds(9.5f);
+            Assert.Equal(2f, Menu.driftMultiplier);
+            _bed.host.StepSeconds(1f);
+            Assert.Equal(1f, Menu.driftMultiplier);
+            Assert.False(Menu.doubleDriftParent.activeSelf);
+        }
     }
 }
