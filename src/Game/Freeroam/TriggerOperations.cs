@@ -30,6 +30,14 @@ public static class TriggerOperations
         ["ExitNoGravityZone"] = m => m.ExitNoGravityZone(),
         ["AudioReverbZoneEnter"] = m => m.AudioReverbZoneEnter(),
         ["AudioReverbZoneExit"] = m => m.AudioReverbZoneExit(),
+        ["EnablePort"] = m => m.EnablePort(),
+        ["DisablePort"] = m => m.DisablePort(),
+        ["EnableCity"] = m => m.EnableCity(),
+        ["DisableCity"] = m => m.DisableCity(),
+        ["EnableOffroad"] = m => m.EnableOffroad(),
+        ["DisableOffroad"] = m => m.DisableOffroad(),
+        ["EnableAirport"] = m => m.EnableAirport(),
+        ["DisableAirport"] = m => m.DisableAirport(),
     };
 
     public static IReadOnlyCollection<string> names => Table.Keys;
