@@ -73,11 +73,12 @@ public sealed partial class MenuController
         BuildSpeedCameraPanels(hudRoot.transform);
         BuildEventPanels(hudRoot.transform);
         BuildPauseMenu();
+        BuildMapView(hudRoot.transform, t);
         hudScreen = Screen(gamePlayParent, keys: false, modal: false);
         pauseScreen = Screen(pauseParent, keys: true, modal: true);
         pauseScreen.freezesWorld = true;
         pauseScreen.firstSelected = resumeButton;
-        allGamePlayButtons.AddRange(new[] { pauseButton, cameraButton, headLightButton, absButton, espButton, driftGripButton, gearUpButton, gearDownButton, resetButton, cinematicButton });
+        allGamePlayButtons.AddRange(new[] { pauseButton, mapButton, cameraButton, headLightButton, absButton, espButton, driftGripButton, gearUpButton, gearDownButton, resetButton, cinematicButton });
     }
 
     void BuildReadOut(Transform t)

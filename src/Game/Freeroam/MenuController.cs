@@ -145,6 +145,7 @@ public sealed partial class MenuController : Component
         ScoreFrame();
         EventsFrame();
         PressKeyButtons();
+        MapViewKeys();
     }
 
     protected override void OnDestroy()

@@ -201,5 +201,34 @@ public sealed class PickupsAndZonesTests
             Assert.Equal(0f, Time.timeScale);
             Assert.False(_bed.bike.enabled);
         }
+
+        [Fact]
+        public void M_opens_the_map_view_over_the_frozen_ride_with_a_cursor_per_challenge_and_back_closes_it()
+        {
+            _bed.host.Input.Hold(KeyCode.M);
+            _bed.host.Step(3);
+            Assert.True(Menu.map);
+            Assert.Same(Menu.mapViewScreen, UISystem.current.screens.top);
+            Assert.Equal(0f, Time.timeScale);
+            int starters = GameObject.FindGameObjectsWithTag(CarCollision.EventTag).Length + GameObject.FindGameObjectsWithTag(CarCollision.SpeedCameraTag).Length;
+            Assert.True(starters > 0);
+            Assert.Equal(starters, Menu.mapCursors.Count);
+            Assert.True(MenuController.Press(Menu.mapCursors[0].GetComponent<UIButton>()));
+            Assert.True(Menu.challengeInfoPanel.activeSelf);
+            Assert.StartsWith("奖金 ", Menu.challengeBetLabel.text);
+            _bed.host.Input.Hold(KeyCode.Escape);
+            _bed.host.Step(3);
+            Assert.False(Menu.map);
+            Assert.Same(Menu.hudScreen, UISystem.current.screens.top);
+            Assert.Equal(1f, Time.timeScale);
+            Assert.True(_bed.bike.enabled);
+        }
+
+        [Theory]
+        [InlineData(0f, 0f, 0f, 0f)]
+        [InlineData(315f, 0f, 300f, 0f)]
+        [InlineData(-157.5f, 315f, -150f, 300f)]
+        public void The_map_view_places_a_point_by_the_maps_square_north_up(float x, float z, float u, float v)
+            => Assert.Equal(new Vector2(u, v), MenuController.MapViewPoint(x, z, 315f));
     }
 }
