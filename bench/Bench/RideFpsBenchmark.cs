@@ -34,6 +34,9 @@ public sealed class RideFpsBenchmark : IBenchmark
         if (host == null) { Console.WriteLine("no display: skipped"); return; }
         Log.ToConsole = false;
         if (Environment.GetEnvironmentVariable("RIDE_SPLIT") == "0") host.Renderer.splitLocalLights = false;
+        GameApp.ResetRun();
+        // No adverts: an interstitial over the map would freeze the ride being measured.
+        Platform.BuildSettings.adNetworksPresent = false;
         GameContent.RegisterAll();
         GameScenes.RegisterAll();
         TheManager.InitializeFirstStart();
@@ -68,6 +71,9 @@ public sealed class RideFpsBenchmark : IBenchmark
             long now = Stopwatch.GetTimestamp();
             if (rider == null && TheManager.carObject is { } car && car)
             {
+                // the ride measures drawing: a challenge's offer or a capture on the route would freeze it
+                foreach (var tag in new[] { Freeroam.CarCollision.EventTag, Freeroam.CarCollision.SpeedCameraTag })
+                    foreach (var starter in GameObject.FindGameObjectsWithTag(tag)) starter.SetActive(false);
                 rider = car.AddComponent<RouteRider>();
                 rider.speed = speed;
                 rider.path = findPath();
