@@ -41,8 +41,13 @@ public readonly struct ShadowProjection
         var toMap = Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0.5f, 0.5f, 0.5f);
         return new ShadowProjection
         {
-            view = view, projection = projection, worldToMap = view * projection * toMap,
-            focus = focus, radius = radius, depth = depth, texel = texel,
+            view = view,
+            projection = projection,
+            worldToMap = view * projection * toMap,
+            focus = focus,
+            radius = radius,
+            depth = depth,
+            texel = texel,
         };
     }
 

@@ -19,12 +19,22 @@ public sealed class ArenaLayoutTests
         }
         return new JsonObject
         {
-            ["name"] = "Square", ["seed"] = 1, ["totalLaps"] = 3, ["lapLength"] = 400,
-            ["roadWidth"] = 12, ["kerbWidth"] = 1, ["runoffWidth"] = 10, ["barrierHeight"] = 1.2,
-            ["gridSlots"] = 4, ["gridSpacing"] = 8, ["gridStagger"] = 2.5,
+            ["name"] = "Square",
+            ["seed"] = 1,
+            ["totalLaps"] = 3,
+            ["lapLength"] = 400,
+            ["roadWidth"] = 12,
+            ["kerbWidth"] = 1,
+            ["runoffWidth"] = 10,
+            ["barrierHeight"] = 1.2,
+            ["gridSlots"] = 4,
+            ["gridSpacing"] = 8,
+            ["gridStagger"] = 2.5,
             ["grandstands"] = new JsonArray(new JsonObject { ["from"] = 10, ["to"] = 60, ["side"] = 1 }),
             ["pitBuilding"] = new JsonObject { ["from"] = -60, ["to"] = -20, ["side"] = -1 },
-            ["tvPoles"] = new JsonArray(150), ["trees"] = 10, ["skylineBuildings"] = 10,
+            ["tvPoles"] = new JsonArray(150),
+            ["trees"] = 10,
+            ["skylineBuildings"] = 10,
             ["waypoints"] = waypoints,
         };
     }

@@ -126,17 +126,17 @@ public static partial class BikeModelBuilder
             case BikeStyle.Naked:
             case BikeStyle.Adventure:
             case BikeStyle.Touring:
-            {
-                // Tail cowl: a wedge rising to the lamp.
-                float rise = c.Is(BikeStyle.Sport) ? 0.12f : 0.05f;
-                BikeCanvas.BothSides(side => c.Paint(c.Body, b => b.Extrude(new[]
                 {
+                    // Tail cowl: a wedge rising to the lamp.
+                    float rise = c.Is(BikeStyle.Sport) ? 0.12f : 0.05f;
+                    BikeCanvas.BothSides(side => c.Paint(c.Body, b => b.Extrude(new[]
+                    {
                     new Vector2(g.Seat.Z + 0.05f, g.Seat.Y - 0.12f), new Vector2(g.Seat.Z + 0.1f, g.Seat.Y - 0.02f),
                     new Vector2(tail.Z, tail.Y + rise), new Vector2(tail.Z - 0.06f, tail.Y + rise - 0.03f), new Vector2(tail.Z + 0.1f, tail.Y - 0.1f),
                 }, side * 0.13f, side * 0.02f)));
-                c.Trim(c.Body, BikePalette.Black, b => b.Tube(new[] { new Vector3(0, tail.Y - 0.08f, tail.Z + 0.1f), new Vector3(0, ra.Y + c.R + 0.05f, ra.Z - 0.2f) }, 0.012f, 6));
-                break;
-            }
+                    c.Trim(c.Body, BikePalette.Black, b => b.Tube(new[] { new Vector3(0, tail.Y - 0.08f, tail.Z + 0.1f), new Vector3(0, ra.Y + c.R + 0.05f, ra.Z - 0.2f) }, 0.012f, 6));
+                    break;
+                }
             case BikeStyle.Cafe:
                 // The racing hump behind the seat.
                 c.PaintRoof(c.Body, b => b.RoundedBox(new Vector3(0, g.Seat.Y + 0.05f, g.Seat.Z - 0.25f), new Vector3(0.24f, 0.14f, 0.16f), 0.06f, 3));

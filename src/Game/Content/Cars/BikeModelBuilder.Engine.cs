@@ -96,12 +96,12 @@ public static partial class BikeModelBuilder
         switch (c.L.Exhaust)
         {
             case ExhaustStyle.Side:
-            {
-                var start = new Vector3(0.13f, 0.3f, c.Pivot.Z - 0.05f);
-                Header(1, start);
-                Silencer(start, new Vector3(0.17f, 0.44f, ra.Z + 0.05f), 0.055f, BikePalette.DarkGrey);
-                break;
-            }
+                {
+                    var start = new Vector3(0.13f, 0.3f, c.Pivot.Z - 0.05f);
+                    Header(1, start);
+                    Silencer(start, new Vector3(0.17f, 0.44f, ra.Z + 0.05f), 0.055f, BikePalette.DarkGrey);
+                    break;
+                }
             case ExhaustStyle.TwinSide:
                 BikeCanvas.BothSides(side =>
                 {
@@ -113,22 +113,22 @@ public static partial class BikeModelBuilder
                 });
                 break;
             case ExhaustStyle.High:
-            {
-                var bend = new Vector3(0.12f, 0.4f, c.Pivot.Z + 0.05f);
-                Header(1, bend, 0.05f);
-                var up = new Vector3(0.15f, c.G.Seat.Y - 0.12f, c.G.Seat.Z - 0.05f);
-                c.Chrome(c.Body, b => b.Tube(new[] { bend, Vector3.Lerp(bend, up, 0.5f) + new Vector3(0.01f, 0, 0), up }, 0.022f, 8, caps: false));
-                Silencer(up, new Vector3(0.16f, c.G.Seat.Y + 0.0f, ra.Z - 0.05f), 0.05f, c.Is(BikeStyle.Dirt) ? BikePalette.Aluminium : BikePalette.DarkGrey);
-                break;
-            }
+                {
+                    var bend = new Vector3(0.12f, 0.4f, c.Pivot.Z + 0.05f);
+                    Header(1, bend, 0.05f);
+                    var up = new Vector3(0.15f, c.G.Seat.Y - 0.12f, c.G.Seat.Z - 0.05f);
+                    c.Chrome(c.Body, b => b.Tube(new[] { bend, Vector3.Lerp(bend, up, 0.5f) + new Vector3(0.01f, 0, 0), up }, 0.022f, 8, caps: false));
+                    Silencer(up, new Vector3(0.16f, c.G.Seat.Y + 0.0f, ra.Z - 0.05f), 0.05f, c.Is(BikeStyle.Dirt) ? BikePalette.Aluminium : BikePalette.DarkGrey);
+                    break;
+                }
             case ExhaustStyle.Underseat:
-            {
-                var pivotRise = new Vector3(0.05f, c.Pivot.Y + 0.08f, c.Pivot.Z - 0.05f);
-                Header(1, new Vector3(0.08f, 0.22f, c.Pivot.Z + 0.08f));
-                c.Chrome(c.Body, b => b.Tube(new[] { new Vector3(0.08f, 0.22f, c.Pivot.Z + 0.08f), pivotRise, new Vector3(0.04f, c.G.Seat.Y - 0.08f, c.G.TailLight.Z + 0.15f) }, 0.024f, 8, caps: false));
-                BikeCanvas.BothSides(side => Silencer(new Vector3(side * 0.05f, c.G.Seat.Y - 0.08f, c.G.TailLight.Z + 0.2f), new Vector3(side * 0.05f, c.G.Seat.Y - 0.04f, c.G.TailLight.Z + 0.02f), 0.035f));
-                break;
-            }
+                {
+                    var pivotRise = new Vector3(0.05f, c.Pivot.Y + 0.08f, c.Pivot.Z - 0.05f);
+                    Header(1, new Vector3(0.08f, 0.22f, c.Pivot.Z + 0.08f));
+                    c.Chrome(c.Body, b => b.Tube(new[] { new Vector3(0.08f, 0.22f, c.Pivot.Z + 0.08f), pivotRise, new Vector3(0.04f, c.G.Seat.Y - 0.08f, c.G.TailLight.Z + 0.15f) }, 0.024f, 8, caps: false));
+                    BikeCanvas.BothSides(side => Silencer(new Vector3(side * 0.05f, c.G.Seat.Y - 0.08f, c.G.TailLight.Z + 0.2f), new Vector3(side * 0.05f, c.G.Seat.Y - 0.04f, c.G.TailLight.Z + 0.02f), 0.035f));
+                    break;
+                }
             case ExhaustStyle.Shotgun:
                 foreach (float dy in new[] { 0f, 0.1f })
                 {
@@ -138,20 +138,20 @@ public static partial class BikeModelBuilder
                 }
                 break;
             case ExhaustStyle.Stubby:
-            {
-                var start = new Vector3(0.12f, 0.24f, c.Pivot.Z + 0.05f);
-                Header(1, start);
-                Silencer(start, new Vector3(0.15f, 0.33f, c.Pivot.Z - 0.22f), 0.06f, BikePalette.Black);
-                break;
-            }
+                {
+                    var start = new Vector3(0.12f, 0.24f, c.Pivot.Z + 0.05f);
+                    Header(1, start);
+                    Silencer(start, new Vector3(0.15f, 0.33f, c.Pivot.Z - 0.22f), 0.06f, BikePalette.Black);
+                    break;
+                }
             case ExhaustStyle.Boxed:
-            {
-                var start = new Vector3(0.14f, ra.Y + 0.02f, ra.Z + 0.22f);
-                c.Chrome(c.Body, b => b.Tube(new[] { new Vector3(0.02f, 0.22f, c.Pivot.Z - 0.04f), new Vector3(0.12f, 0.2f, ra.Z + 0.3f), start }, 0.02f, 8, caps: false));
-                c.Trim(c.Body, BikePalette.DarkGrey, b => b.RoundedBox(new Vector3(0.16f, ra.Y + 0.04f, ra.Z + 0.02f), new Vector3(0.09f, 0.12f, 0.34f), 0.04f));
-                c.Chrome(c.Body, b => b.RoundedBox(new Vector3(0.21f, ra.Y + 0.05f, ra.Z + 0.02f), new Vector3(0.01f, 0.08f, 0.26f), 0.004f));
-                break;
-            }
+                {
+                    var start = new Vector3(0.14f, ra.Y + 0.02f, ra.Z + 0.22f);
+                    c.Chrome(c.Body, b => b.Tube(new[] { new Vector3(0.02f, 0.22f, c.Pivot.Z - 0.04f), new Vector3(0.12f, 0.2f, ra.Z + 0.3f), start }, 0.02f, 8, caps: false));
+                    c.Trim(c.Body, BikePalette.DarkGrey, b => b.RoundedBox(new Vector3(0.16f, ra.Y + 0.04f, ra.Z + 0.02f), new Vector3(0.09f, 0.12f, 0.34f), 0.04f));
+                    c.Chrome(c.Body, b => b.RoundedBox(new Vector3(0.21f, ra.Y + 0.05f, ra.Z + 0.02f), new Vector3(0.01f, 0.08f, 0.26f), 0.004f));
+                    break;
+                }
         }
     }
 }

@@ -37,28 +37,28 @@ public static partial class BikeModelBuilder
         switch (c.L.Fairing)
         {
             case FairingStyle.Full:
-            {
-                bool tour = c.Is(BikeStyle.Touring);
-                float w = tour ? 0.27f : 0.2f;
-                // Nose around the lamps, side panels down to the belly pan, and the screen.
-                c.Paint(c.Body, b => b.Sphere(lamp + new Vector3(0, 0.02f, -0.04f), new Vector3(w, tour ? 0.2f : 0.15f, 0.2f), 10, 16));
-                // The tourer's panels stop above the engine; the sports bike's run down to the belly pan.
-                float bottom = tour ? c.EngineCenter.Y + c.EngineSize.Y * 0.1f : 0.25f;
-                float rear = tour ? c.EngineCenter.Z + c.EngineSize.Z * 0.2f : c.EngineCenter.Z - c.EngineSize.Z * 0.3f;
-                BikeCanvas.BothSides(side => c.Paint(c.Body, b => b.Extrude(new[]
                 {
+                    bool tour = c.Is(BikeStyle.Touring);
+                    float w = tour ? 0.27f : 0.2f;
+                    // Nose around the lamps, side panels down to the belly pan, and the screen.
+                    c.Paint(c.Body, b => b.Sphere(lamp + new Vector3(0, 0.02f, -0.04f), new Vector3(w, tour ? 0.2f : 0.15f, 0.2f), 10, 16));
+                    // The tourer's panels stop above the engine; the sports bike's run down to the belly pan.
+                    float bottom = tour ? c.EngineCenter.Y + c.EngineSize.Y * 0.1f : 0.25f;
+                    float rear = tour ? c.EngineCenter.Z + c.EngineSize.Z * 0.2f : c.EngineCenter.Z - c.EngineSize.Z * 0.3f;
+                    BikeCanvas.BothSides(side => c.Paint(c.Body, b => b.Extrude(new[]
+                    {
                     new Vector2(lamp.Z + 0.05f, lamp.Y + 0.05f), new Vector2(lamp.Z + 0.08f, lamp.Y - 0.15f),
                     new Vector2(c.EngineCenter.Z + c.EngineSize.Z * 0.45f, bottom), new Vector2(rear, bottom - 0.01f),
                     new Vector2(c.TankFront - 0.12f, c.TankTop - 0.16f), new Vector2(c.TankFront - 0.02f, c.TankTop - 0.05f),
                 }, side * (w - 0.02f), side * (w - 0.06f))));
-                if (!tour) c.Paint(c.Body, b => b.RoundedBox(new Vector3(0, 0.24f, c.EngineCenter.Z), new Vector3(w * 1.6f, 0.06f, c.EngineSize.Z * 0.75f), 0.025f));
-                BikeCanvas.BothSides(side => c.Trim(c.Body, c.L.AccentColor, b => b.Extrude(new[]
-                {
+                    if (!tour) c.Paint(c.Body, b => b.RoundedBox(new Vector3(0, 0.24f, c.EngineCenter.Z), new Vector3(w * 1.6f, 0.06f, c.EngineSize.Z * 0.75f), 0.025f));
+                    BikeCanvas.BothSides(side => c.Trim(c.Body, c.L.AccentColor, b => b.Extrude(new[]
+                    {
                     new Vector2(lamp.Z + 0.02f, lamp.Y - 0.08f), new Vector2(c.EngineCenter.Z, 0.34f), new Vector2(c.EngineCenter.Z - 0.05f, 0.31f), new Vector2(lamp.Z - 0.02f, lamp.Y - 0.1f),
                 }, side * (w - 0.016f), side * (w - 0.021f))));
-                Screen(c, c.Body, lamp + new Vector3(0, 0.16f, -0.08f), tour ? new Vector2(0.42f, 0.36f) : new Vector2(0.3f, 0.18f), tour ? 25 : 40);
-                break;
-            }
+                    Screen(c, c.Body, lamp + new Vector3(0, 0.16f, -0.08f), tour ? new Vector2(0.42f, 0.36f) : new Vector2(0.3f, 0.18f), tour ? 25 : 40);
+                    break;
+                }
             case FairingStyle.Tall:
                 c.Paint(c.Body, b => b.Sphere(lamp + new Vector3(0, 0.03f, -0.05f), new Vector3(0.17f, 0.15f, 0.17f), 10, 14));
                 // The beak over the front wheel.
