@@ -12,21 +12,19 @@ public static class PlaytestStart
 
     /// <summary>The camera a starter name stands for ("SpeedCamera0" … "SpeedCamera9"), or null.</summary>
     public static SpeedCameraData? Parse(string? name)
+        => Number(name, SpeedCameraStarters.EventType, SpeedCameraCatalogue.Cameras) is { } n ? SpeedCameraCatalogue.Freeroam[n] : null;
+
+    /// <summary>n of a name "&lt;prefix&gt;&lt;n&gt;" with n below <paramref name="count"/>, or null.</summary>
+    static int? Number(string? name, string prefix, int count)
     {
-        const string prefix = SpeedCameraStarters.EventType;
         if (name == null || !name.StartsWith(prefix, StringComparison.Ordinal)) return null;
         if (!int.TryParse(name.AsSpan(prefix.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n)) return null;
-        return n >= 0 && n < SpeedCameraCatalogue.Cameras ? SpeedCameraCatalogue.Freeroam[n] : null;
+        return n >= 0 && n < count ? n : null;
     }
 
     /// <summary>The time trial a starter name stands for ("TimeTrial0" … "TimeTrial6"), at level 0, or null.</summary>
     public static TimeTrialCourse? ParseTrial(string? name)
-    {
-        const string prefix = TimeTrialStarters.EventType;
-        if (name == null || !name.StartsWith(prefix, StringComparison.Ordinal)) return null;
-        if (!int.TryParse(name.AsSpan(prefix.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n)) return null;
-        return n >= 0 && n < TimeTrialCatalogue.Trials ? TimeTrialCatalogue.Freeroam[n][0] : null;
-    }
+        => Number(name, TimeTrialStarters.EventType, TimeTrialCatalogue.Trials) is { } n ? TimeTrialCatalogue.Freeroam[n][0] : null;
 
     public static bool IsStarter(string? name) => Parse(name) != null || ParseTrial(name) != null;
 

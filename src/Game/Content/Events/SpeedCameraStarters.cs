@@ -40,7 +40,7 @@ public static class SpeedCameraStarters
         root.transform.SetPositionAndRotation(SpeedCameraCatalogue.Position(data, grid), VectorMath.Euler(0f, SpeedCameraCatalogue.Yaw(data), 0f));
         float road = grid.RoadHalfWidth * 2f;
 
-        var line = Trigger(root.transform, "Camera", CarCollision.SpeedCameraTag, Vector3.Zero, new Vector3(road, 3f, 2f));
+        var line = StarterParts.Trigger(root.transform, "Camera", CarCollision.SpeedCameraTag, Vector3.Zero, new Vector3(road, 3f, 2f));
         var record = line.AddComponent<EventProperties>();
         record.eventType = EventType;
         record.eventNo = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -49,7 +49,7 @@ public static class SpeedCameraStarters
         record.cupReward = lv.Cups;
         line.AddComponent<SpeedCameraKeeper>().requiredSpeed = lv.RequiredSpeed;
         line.AddComponent<StarterArming>();
-        Trigger(root.transform, "Info", CarCollision.EventInfoTriggerTag, new Vector3(0f, 0f, -InfoLength / 2f - 2f), new Vector3(road, 3f, InfoLength));
+        StarterParts.Trigger(root.transform, "Info", CarCollision.EventInfoTriggerTag, new Vector3(0f, 0f, -InfoLength / 2f - 2f), new Vector3(road, 3f, InfoLength));
 
         var gantry = new GameObject("Gantry");
         gantry.transform.SetParent(root.transform, false);
@@ -70,18 +70,6 @@ public static class SpeedCameraStarters
     }
 
     static readonly Lazy<Material> LampGlow = new(() => WorldFeatureModels.Glow("SpeedCameraLamp", new Color(1f, 0.95f, 0.8f), 1.5f));
-
-    static GameObject Trigger(Transform parent, string name, string tag, Vector3 at, Vector3 size)
-    {
-        var go = new GameObject(name) { tag = tag };
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = at;
-        var box = go.AddComponent<BoxCollider>();
-        box.isTrigger = true;
-        box.size = size;
-        box.center = new Vector3(0f, size.Y / 2f, 0f);
-        return go;
-    }
 
     /// <summary>A grey pole on the right-hand kerb, an arm over the lanes, a dark camera head facing the riders.</summary>
     static Mesh GantryMesh(float roadHalf)

@@ -40,12 +40,7 @@ public static class TimeTrialStarters
         var root = new GameObject(EventType + course.Number);
         root.transform.SetPositionAndRotation(course.Start, VectorMath.Euler(0f, course.StartYaw, 0f));
         float road = grid.RoadHalfWidth * 2f;
-        var trigger = new GameObject("Offer") { tag = CarCollision.EventTag };
-        trigger.transform.SetParent(root.transform, false);
-        var box = trigger.AddComponent<BoxCollider>();
-        box.isTrigger = true;
-        box.size = new Vector3(road, 3f, 4f);
-        box.center = new Vector3(0f, 1.5f, 0f);
+        var trigger = StarterParts.Trigger(root.transform, "Offer", CarCollision.EventTag, Vector3.Zero, new Vector3(road, 3f, 4f));
         var record = trigger.AddComponent<EventProperties>();
         record.eventType = EventType;
         record.eventNo = course.Number.ToString(System.Globalization.CultureInfo.InvariantCulture);
