@@ -5,6 +5,7 @@ using MotoGarage.Content.Maps;
 using MotoGarage.Core;
 using MotoGarage.Engine;
 using MotoGarage.Freeroam;
+using MotoGarage.Game.Tests.Content;
 using MotoGarage.Game.Tests.Vehicle;
 using MotoGarage.Scenes;
 
@@ -45,13 +46,7 @@ public sealed class SpeedCameraTests
 
     // ---- Data --------------------------------------------------------------------------------------------------
 
-    static string WithFirstCamera(Func<string, string> change)
-    {
-        string json = ContentJson.ReadFile(SpeedCameraCatalogue.File).text;
-        int start = json.IndexOf("{ \"street\"", StringComparison.Ordinal);
-        int end = json.IndexOf("] }", start, StringComparison.Ordinal) + 3;
-        return json[..start] + change(json[start..end]) + json[end..];
-    }
+    static string WithFirstCamera(Func<string, string> change) => ContentFileEdits.WithFirstEntry(SpeedCameraCatalogue.File, "{ \"street\"", change);
 
     [Theory]
     [InlineData("\"at\": 230", "\"at\": 200", ".at", "junction")]

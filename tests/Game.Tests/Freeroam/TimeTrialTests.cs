@@ -5,6 +5,7 @@ using MotoGarage.Content.Maps;
 using MotoGarage.Core;
 using MotoGarage.Engine;
 using MotoGarage.Freeroam;
+using MotoGarage.Game.Tests.Content;
 
 namespace MotoGarage.Game.Tests.Freeroam;
 
@@ -38,13 +39,7 @@ public sealed class TimeTrialTests
     public void The_time_is_the_length_at_the_levels_average_plus_five_seconds(int level, float metres, float seconds)
         => Assert.Equal(seconds, MathF.Round(TimeTrialCourse.TimeFor(metres, level)));
 
-    static string WithFirstTrial(Func<string, string> change)
-    {
-        string json = ContentJson.ReadFile(TimeTrialCatalogue.File).text;
-        int start = json.IndexOf("{ \"name\"", StringComparison.Ordinal);
-        int end = json.IndexOf("] }", start, StringComparison.Ordinal) + 3;
-        return json[..start] + change(json[start..end]) + json[end..];
-    }
+    static string WithFirstTrial(Func<string, string> change) => ContentFileEdits.WithFirstEntry(TimeTrialCatalogue.File, "{ \"name\"", change);
 
     [Theory]
     [InlineData("\"run\": [[0, 0], [0, 6], [5, 6]]", "\"run\": [[0, 0], [2, 6], [5, 6]]", ".run", "one street")]
